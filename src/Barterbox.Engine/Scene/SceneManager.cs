@@ -1,0 +1,100 @@
+namespace Barterbox.Engine.Scene;
+
+/// <summary>
+/// Scenes are code: a builder registered by name makes a scene's nodes. Loading replaces
+/// every root not marked to survive; the load completes at the start of the next frame and
+/// reports done from then on.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly World _world;
+    private readonly Dictionary<string, Action<World>> _builders = new(StringComparer.Ordinal);
+    private SceneLoad? _pending;
+
+    internal SceneManager(World world) => _world = world;
+
+    public string? ActiveScene { get; private set; }
+
+    public IReadOnlyCollection<string> Names => _builders.Keys;
+
+    public bool IsRegistered(string name) => _builders.ContainsKey(name);
+
+    public void Register(string name, Action<World> builder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        _builders[name] = builder;
+    }
+
+    /// <summary>
+    /// Starts loading a scene. An unknown name writes an error line, changes nothing and
+    /// returns null. A later request before the first completes replaces it.
+    /// </summary>
+    public SceneLoad? LoadAsync(string name)
+    {
+        if (!_builders.ContainsKey(name))
+        {
+            _world.Log.Error($"Scene '{name}' couldn't be loaded because it is not registered");
+            return null;
+        }
+
+        _pending?.Supersede();
+        _pending = new SceneLoad(name);
+        return _pending;
+    }
+
+    /// <summary>Loads a scene at once, outside the frame loop (start-up, tests).</summary>
+    public void LoadNow(string name)
+    {
+        if (LoadAsync(name) is not null)
+        {
+            CompletePendingLoad();
+        }
+    }
+
+    internal void CompletePendingLoad()
+    {
+        if (_pending is not { } load)
+        {
+            return;
+        }
+
+        _pending = null;
+        foreach (var root in _world.Roots.ToArray())
+        {
+            if (!root.SurvivesSceneLoad)
+            {
+                _world.Destroy(root);
+            }
+        }
+
+        using (_world.DeferWakes())
+        {
+            _builders[load.SceneName](_world);
+        }
+
+        ActiveScene = load.SceneName;
+        load.Complete();
+        _world.Log.Info($"Loaded scene {load.SceneName}");
+    }
+}
+
+/// <summary>A scene load under way; the caller polls <see cref="IsDone"/> once a frame.</summary>
+public sealed class SceneLoad
+{
+    internal SceneLoad(string sceneName) => SceneName = sceneName;
+
+    public string SceneName { get; }
+
+    public bool IsDone { get; private set; }
+
+    /// <summary>True when a later load request took this one's place before it ran.</summary>
+    public bool WasSuperseded { get; private set; }
+
+    internal void Complete() => IsDone = true;
+
+    internal void Supersede()
+    {
+        WasSuperseded = true;
+        IsDone = true;
+    }
+}
