@@ -20,6 +20,7 @@ public sealed class World : IDisposable
     private readonly List<Component> _awake = [];
     private readonly List<Component> _pendingFirstFrame = [];
     private readonly List<(Node Node, bool ComponentsOnly)> _deferredRefresh = [];
+    private readonly Dictionary<Type, object> _services = [];
     private int _deferDepth;
     private bool _disposed;
 
@@ -61,6 +62,28 @@ public sealed class World : IDisposable
     public bool RethrowComponentErrors { get; set; }
 
     public IReadOnlyList<Node> Roots => _roots;
+
+    /// <summary>
+    /// The world's one instance of a subsystem (physics, the UI's event system), made on
+    /// first use. Subsystems hook into the frame through <see cref="FrameStarted"/> and
+    /// <see cref="FrameEnded"/>.
+    /// </summary>
+    public T Service<T>(Func<World, T> create)
+        where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var found))
+        {
+            return (T)found;
+        }
+
+        var made = create(this);
+        _services[typeof(T)] = made;
+        return made;
+    }
+
+    /// <summary>The subsystem if it was made, else null.</summary>
+    public T? FindService<T>()
+        where T : class => _services.TryGetValue(typeof(T), out var found) ? (T)found : null;
 
     /// <summary>Every node in the world, roots in order, each tree depth first.</summary>
     public IEnumerable<Node> AllNodes() => _roots.ToArray().SelectMany(r => r.DepthFirst());
