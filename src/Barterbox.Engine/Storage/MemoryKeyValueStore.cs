@@ -1,16 +1,39 @@
 namespace Barterbox.Engine.Storage;
 
+/// <summary>A store that lives only in memory: for tests and the headless harness.</summary>
 public sealed class MemoryKeyValueStore : IKeyValueStore
 {
-    private readonly Dictionary<string, object> _values = [];
+    // Text is null for an int entry, so one key can never hold both kinds.
+    private readonly record struct Entry(int Int, string? Text);
 
-    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
 
-    public void SetInt(string key, int value) => _values[key] = value;
+    public int GetInt(string key, int defaultValue = 0) =>
+        _entries.TryGetValue(key, out var entry) && entry.Text is null ? entry.Int : defaultValue;
 
-    public string? GetString(string key) => _values.TryGetValue(key, out var v) ? v as string : null;
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _entries[key] = new Entry(value, null);
+    }
 
-    public void SetString(string key, string value) => _values[key] = value;
+    public string? GetString(string key) =>
+        _entries.TryGetValue(key, out var entry) ? entry.Text : null;
 
-    public bool HasKey(string key) => _values.ContainsKey(key);
+    public string GetString(string key, string defaultValue) => GetString(key) ?? defaultValue;
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        _entries[key] = new Entry(0, value);
+    }
+
+    public bool TrySetString(string key, string value)
+    {
+        SetString(key, value);
+        return true;
+    }
+
+    public bool HasKey(string key) => _entries.ContainsKey(key);
 }
