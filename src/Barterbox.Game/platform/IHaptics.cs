@@ -1,0 +1,7 @@
+namespace Barterbox.Game.Platform;
+
+/// <summary>The device's vibration motor.</summary>
+public interface IHaptics
+{
+    void Vibrate(long milliseconds);
+}

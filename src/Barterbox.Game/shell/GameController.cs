@@ -1,0 +1,132 @@
+using System.Globalization;
+using Barterbox.Engine.Scene;
+using Barterbox.Engine.UI;
+using Barterbox.Game.Services;
+
+namespace Barterbox.Game.Shell;
+
+/// <summary>
+/// Owns the level index and the coin balance, keeps the level label, task line, coin counter
+/// and progress bar up to date, and picks the scene of each level.
+/// </summary>
+public sealed class GameController : Component
+{
+    public const string CurrentLevelKey = "CurrentLevel";
+    public const string MoneyKey = "Money";
+    public const string RateAppKey = "RateApp";
+
+    public int currentLevel;
+    public static GameController? Instance;
+    public CoinEffect? coinEffect;
+    public int money;
+    public FxNumber? moneyTxt;
+    public Label? TextLevel;
+    public Label? TextMoTa;
+    public PopupSuccess? popupSuccess;
+    public PopupSuccessBonus? popupSuccessBonus;
+    public Node? fail;
+    public List<int> ListRandom = [];
+    public Node? progressBar;
+    public Image? fillBar;
+    public Label? percentTxt;
+
+    /// <summary>Sets the level label, picks the level's scene and asks the transition to load it.</summary>
+    public void ShowCurrentGame()
+    {
+        ShowLevelLabel();
+        var level = currentLevel;
+        if (level >= 10 && World.Store.GetInt(RateAppKey) == 0)
+        {
+            World.Store.SetInt(RateAppKey, 1);
+        }
+
+        var scheduled = LevelSchedule.ForLevel(level, ListRandom, Random);
+        if (scheduled.TaskText is not null && TextMoTa is not null)
+        {
+            TextMoTa.Text = scheduled.TaskText;
+        }
+
+        SceneTransition.Instance?.LoadScene(scheduled.Scene);
+    }
+
+    /// <summary>Pays (or, negative, spends) coins: the counter counts, the balance is stored at once.</summary>
+    public void AddMoney(int value)
+    {
+        var old = money;
+        moneyTxt?.SetValueFx(old, old + value, 0.5f);
+        money = old + value;
+        World.Store.SetInt(MoneyKey, money);
+    }
+
+    public void UpdateProgessBar(bool active, float percent)
+    {
+        progressBar?.SetActive(active);
+        if (fillBar is not null)
+        {
+            fillBar.FillAmount = percent;
+        }
+
+        if (percentTxt is not null)
+        {
+            percentTxt.Text = ((int)(percent * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+        }
+    }
+
+    /// <summary>Retry after a lost level: the interstitial gate, then the same level again.</summary>
+    public void OnButtunContinue()
+    {
+        PluginController.Instance?.ShowAds();
+        fail?.SetActive(false);
+        ShowCurrentGame();
+    }
+
+    /// <summary>The level advance: log the finished level, raise and store the index, show the next level.</summary>
+    public void PassLevel()
+    {
+        AnalyticsController.Instance?.LogEvent("PassLevel_" + currentLevel.ToString(CultureInfo.InvariantCulture));
+        currentLevel++;
+        World.Store.SetInt(CurrentLevelKey, currentLevel);
+        ShowCurrentGame();
+    }
+
+    protected override void OnWake()
+    {
+        if (!SingleInstance.ClaimIfAbsent(ref Instance, this))
+        {
+            return;
+        }
+
+        currentLevel = World.Store.GetInt(CurrentLevelKey);
+        money = World.Store.GetInt(MoneyKey);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (Instance != this)
+        {
+            return;
+        }
+
+        if (moneyTxt?.label is { } counter)
+        {
+            counter.Text = FxNumber.MoneyFormat(money);
+        }
+        else
+        {
+            moneyTxt?.SetValueFx(money, money, 0f);
+        }
+
+        ShowLevelLabel();
+        ShowCurrentGame();
+    }
+
+    protected override void OnDestroyed() => SingleInstance.Release(ref Instance, this);
+
+    private void ShowLevelLabel()
+    {
+        if (TextLevel is not null)
+        {
+            TextLevel.Text = "LEVEL " + (currentLevel + 1).ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}

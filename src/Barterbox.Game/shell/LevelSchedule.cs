@@ -1,0 +1,87 @@
+using Barterbox.Engine.Time;
+
+namespace Barterbox.Game.Shell;
+
+/// <summary>A level's scene and its task line; a null task line leaves the shown one as it is.</summary>
+public readonly record struct ScheduledLevel(string Scene, string? TaskText);
+
+/// <summary>
+/// Which scene each level plays: a fixed opening, then trades on even levels, a mini-game
+/// drawn from a bag on odd ones, and a chest or wheel level every eighth level from 16 on.
+/// </summary>
+public static class LevelSchedule
+{
+    public const string Trade = "Trade";
+    public const string ToyPlay = "ToyPlay";
+    public const string Match = "Match";
+    public const string XayThap = "XayThap";
+    public const string XepCoc = "XepCoc";
+    public const string Combine = "Combine";
+    public const string Chest = "Chest";
+    public const string Spin = "Spin";
+
+    public const string PopText = "Pop The Fidget";
+    public const string MatchText = "Match the Objects!";
+    public const string TowerText = "Tap to Build a Tower!";
+    public const string CupsText = "Stack the cups!";
+    public const string PuzzleText = "Solve the puzzle!";
+    public const string SpinText = "Spin to get reward!";
+    public const string ChestText = "Open Chests";
+
+    /// <summary>The fresh bag: the fidget game three times, each other mini-game once.</summary>
+    public static readonly int[] FullBag = [0, 0, 0, 1, 2, 3, 4];
+
+    private static readonly ScheduledLevel[] Opening =
+    [
+        new(Trade, null),
+        new(ToyPlay, PopText),
+        new(Trade, null),
+        new(XayThap, TowerText),
+        new(Trade, string.Empty),
+        new(Combine, PuzzleText),
+        new(Spin, SpinText),
+    ];
+
+    private static readonly ScheduledLevel[] BagEntries =
+    [
+        new(ToyPlay, PopText),
+        new(Match, MatchText),
+        new(XayThap, TowerText),
+        new(XepCoc, CupsText),
+        new(Combine, PuzzleText),
+    ];
+
+    /// <summary>The level's scene; draws from (and refills) the bag on odd levels from 7 on.</summary>
+    public static ScheduledLevel ForLevel(int level, List<int> bag, GameRandom random)
+    {
+        if (level < Opening.Length)
+        {
+            return Opening[Math.Max(0, level)];
+        }
+
+        if (level >= 9 && level % 8 == 0)
+        {
+            return (level / 8) % 2 == 1 ? new(Spin, SpinText) : new(Chest, ChestText);
+        }
+
+        if (level % 2 == 0)
+        {
+            return new(Trade, string.Empty);
+        }
+
+        return DrawFromBag(bag, random);
+    }
+
+    public static ScheduledLevel DrawFromBag(List<int> bag, GameRandom random)
+    {
+        if (bag.Count == 0)
+        {
+            bag.AddRange(FullBag);
+        }
+
+        var index = random.Range(0, bag.Count);
+        var entry = bag[index];
+        bag.RemoveAt(index);
+        return BagEntries[entry];
+    }
+}

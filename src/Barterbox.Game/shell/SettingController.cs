@@ -1,0 +1,136 @@
+using Barterbox.Engine.Rendering;
+using Barterbox.Engine.Scene;
+using Barterbox.Engine.UI;
+using Barterbox.Game.Platform;
+
+namespace Barterbox.Game.Shell;
+
+/// <summary>The sound and vibration settings, their popup and its fades, and haptic pulses.</summary>
+public sealed class SettingController : Component
+{
+    public const string SoundKey = "Sound";
+    public const string VibrateKey = "Vibrate";
+
+    public List<Image> ListButton = [];
+    public List<Sprite> ListSpriteButton = [];
+    public int Sound = 1;
+    public int Vibrate = 1;
+    public CanvasGroup? FadeGroupPopup;
+    public float TimeShowPopup = 0.25f;
+    public bool IsShow;
+    public bool IsHide;
+    public float TimePlus;
+    public static SettingController? Instance;
+
+    /// <summary>A short vibration, unless vibration is off.</summary>
+    public void Haptic(long time)
+    {
+        if (Vibrate != 0)
+        {
+            GameServices.Of(World).Haptics.Vibrate(time);
+        }
+    }
+
+    public void OnButtonSetting()
+    {
+        SoundManager.Instance?.PlayButtonSound();
+        Show();
+    }
+
+    public void Show()
+    {
+        IsShow = true;
+        TimePlus = 0f;
+        if (FadeGroupPopup is not null)
+        {
+            FadeGroupPopup.Alpha = 0f;
+            FadeGroupPopup.Node.SetActive(true);
+        }
+    }
+
+    public void OnButtonClose()
+    {
+        SoundManager.Instance?.PlayButtonSound();
+        Hide();
+    }
+
+    public void Hide()
+    {
+        IsHide = true;
+        TimePlus = 0f;
+    }
+
+    public void OnButtonSound()
+    {
+        SoundManager.Instance?.PlayButtonSound();
+        Sound = 1 - Sound;
+        ShowSetting(0, Sound);
+        World.Store.SetInt(SoundKey, Sound);
+        SoundManager.Instance?.SetVolumeMusic(Sound);
+    }
+
+    public void OnButtonVibrate()
+    {
+        SoundManager.Instance?.PlayButtonSound();
+        Vibrate = 1 - Vibrate;
+        ShowSetting(1, Vibrate);
+        World.Store.SetInt(VibrateKey, Vibrate);
+    }
+
+    protected override void OnWake()
+    {
+        Sound = World.Store.GetInt(SoundKey, 1);
+        Vibrate = World.Store.GetInt(VibrateKey, 1);
+        SingleInstance.ClaimIfAbsent(ref Instance, this);
+        ShowSetting(0, Sound);
+        ShowSetting(1, Vibrate);
+    }
+
+    protected override void OnFrame()
+    {
+        if (IsShow)
+        {
+            TimePlus += Clock.DeltaTime;
+            if (TimePlus >= TimeShowPopup)
+            {
+                IsShow = false;
+                TimePlus = TimeShowPopup;
+            }
+
+            SetOpacity(Progress());
+        }
+
+        if (IsHide)
+        {
+            TimePlus += Clock.DeltaTime;
+            if (TimePlus >= TimeShowPopup)
+            {
+                IsHide = false;
+                TimePlus = TimeShowPopup;
+                FadeGroupPopup?.Node.SetActive(false);
+            }
+
+            SetOpacity(1f - Progress());
+        }
+    }
+
+    protected override void OnDestroyed() => SingleInstance.Release(ref Instance, this);
+
+    private float Progress() => TimeShowPopup <= 0f ? 1f : Math.Clamp(TimePlus / TimeShowPopup, 0f, 1f);
+
+    private void SetOpacity(float alpha)
+    {
+        if (FadeGroupPopup is not null)
+        {
+            FadeGroupPopup.Alpha = alpha;
+        }
+    }
+
+    private void ShowSetting(int button, int value)
+    {
+        if (button < ListButton.Count && value < ListSpriteButton.Count)
+        {
+            ListButton[button].Sprite = ListSpriteButton[value];
+        }
+    }
+}
