@@ -1,0 +1,62 @@
+using System.Text.Json;
+using Barterbox.Game.Platform;
+
+namespace Barterbox.Desktop.Services;
+
+/// <summary>
+/// The analytics and social app-events services on the desktop: every event becomes one
+/// JSON line (time, service, name, parameters) in <c>analytics.jsonl</c>.
+/// </summary>
+public sealed class JsonLinesAnalytics : IAnalyticsService, ISocialAppEvents, IDisposable
+{
+    public const string FileName = "analytics.jsonl";
+
+    private readonly StreamWriter _writer;
+    private readonly TimeProvider _time;
+
+    public JsonLinesAnalytics(string path, TimeProvider? time = null)
+    {
+        _time = time ?? TimeProvider.System;
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        _writer = new StreamWriter(stream) { AutoFlush = true };
+    }
+
+    public string LoginEventName => "login";
+
+    public bool IsInitialized { get; private set; }
+
+    public void LogEvent(string name) => Write("analytics", name, new Dictionary<string, object>());
+
+    public void LogEvent(string name, string parameterName, double value) =>
+        Write("analytics", name, new Dictionary<string, object> { [parameterName] = value });
+
+    public void LogEvent(string name, string parameterName, string value) =>
+        Write("analytics", name, new Dictionary<string, object> { [parameterName] = value });
+
+    public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters) =>
+        Write("analytics", name, parameters.ToDictionary(p => p.Name, p => (object)p.Value));
+
+    // Nothing to connect to on the desktop: initialising finishes at once.
+    public void Init(Action onInitialized)
+    {
+        IsInitialized = true;
+        onInitialized();
+    }
+
+    public void LogAppEvent(string name, float? valueToSum, IReadOnlyDictionary<string, float> parameters) =>
+        Write("social", name, parameters.ToDictionary(p => p.Key, p => (object)p.Value));
+
+    public void Dispose() => _writer.Dispose();
+
+    private void Write(string service, string name, Dictionary<string, object> parameters)
+    {
+        var line = JsonSerializer.Serialize(new
+        {
+            time = _time.GetUtcNow().ToString("O", System.Globalization.CultureInfo.InvariantCulture),
+            service,
+            name,
+            parameters,
+        });
+        _writer.WriteLine(line);
+    }
+}
