@@ -1,0 +1,80 @@
+using System.Numerics;
+using Barterbox.Engine.Rendering;
+
+namespace Barterbox.Engine.UI;
+
+/// <summary>
+/// Text in its node's rectangle. The renderer draws <see cref="Lines"/> one under another,
+/// <see cref="LineHeight"/> apart, placed by <see cref="Alignment"/>; sizes are in local units.
+/// It lets the pointer through unless told otherwise.
+/// </summary>
+public sealed class Label : Graphic
+{
+    private float _fontSize = 40f;
+    private LinesKey _linesKey;
+    private IReadOnlyList<string> _lines = [];
+
+    public Label()
+    {
+        Color = Color.Black;
+        RaycastTarget = false;
+    }
+
+    public string Text { get; set; } = string.Empty;
+
+    public float FontSize
+    {
+        get => _fontSize;
+        set => _fontSize = Math.Max(0f, value);
+    }
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
+
+    /// <summary>Break lines between words to fit the rectangle's width (newlines always break).</summary>
+    public bool WordWrap { get; set; }
+
+    public Outline? Outline { get; set; }
+
+    public Shadow? Shadow { get; set; }
+
+    /// <summary>The text broken into the lines to draw, by the world's text measurer.</summary>
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            var measurer = Measurer;
+            var maxWidth = WordWrap && Node.GetComponent<RectTransform>() is { } rect ? rect.LocalRect.Width : float.PositiveInfinity;
+            var key = new LinesKey(Text, _fontSize, maxWidth, measurer);
+            if (key != _linesKey)
+            {
+                _lines = TextWrap.Lines(Text, _fontSize, maxWidth, measurer);
+                _linesKey = key;
+            }
+
+            return _lines;
+        }
+    }
+
+    public float LineHeight => Measurer.LineHeight(_fontSize);
+
+    /// <summary>The size of the block of lines: its widest line by the lines' total height.</summary>
+    public Vector2 TextSize
+    {
+        get
+        {
+            var lines = Lines;
+            var measurer = Measurer;
+            var width = 0f;
+            foreach (var line in lines)
+            {
+                width = MathF.Max(width, measurer.MeasureWidth(line, _fontSize));
+            }
+
+            return new Vector2(width, lines.Count * LineHeight);
+        }
+    }
+
+    private ITextMeasurer Measurer => Node.World?.FindService<ITextMeasurer>() ?? ApproximateTextMeasurer.Default;
+
+    private readonly record struct LinesKey(string? Text, float FontSize, float MaxWidth, ITextMeasurer? Measurer);
+}
