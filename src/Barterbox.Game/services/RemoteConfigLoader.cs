@@ -17,9 +17,10 @@ public sealed class RemoteConfigLoader : Component
     public const string TimeNextAdsKey = "TimeNextAds";
     public const string LevelShowAdsKey = "LevelShowAds";
 
-    protected bool isServiceInitialized;
     public DependencyStatus dependencyStatus = DependencyStatus.UnavailableOther;
+    private bool isServiceInitialized;
 
+    /// <summary>True once the service has accepted the in-app defaults.</summary>
     public bool IsServiceInitialized => isServiceInitialized;
 
     private IRemoteConfigService Service => GameServices.Of(World).RemoteConfig;

@@ -1,10 +1,14 @@
 using System.Numerics;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.Sequences;
+using Barterbox.Engine.UI;
 
 namespace Barterbox.Game.Shell;
 
-/// <summary>A burst of ten coins thrown around <see cref="start"/>, one after another, each flying to the counter.</summary>
+/// <summary>
+/// A burst of ten coins thrown around <see cref="start"/>, one after another, each flying to the
+/// counter. The coins are UI elements; the ranges are in the effect's own UI units.
+/// </summary>
 public sealed class CoinEffect : Component
 {
     public const int CoinsPerBurst = 10;
@@ -25,7 +29,8 @@ public sealed class CoinEffect : Component
             if (coin is not null && start is not null)
             {
                 var copy = World.Instantiate(coin, Node);
-                copy.Position = start.Position + new Vector3(Random.Range(-rangeX, rangeX), Random.Range(-rangeY, rangeY), 0f);
+                var offset = new Vector2(Random.Range(-rangeX, rangeX), Random.Range(-rangeY, rangeY));
+                copy.RequireComponent<RectTransform>().AnchoredPosition = ScreenPlace.AnchoredOver(copy, start) + offset;
                 copy.SetActive(true);
             }
 

@@ -1,10 +1,11 @@
+using System.Numerics;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.Sequences;
 using Barterbox.Engine.Tweening;
 
 namespace Barterbox.Game.Shell;
 
-/// <summary>One coin's flight to the coin counter; it starts whenever the coin is shown.</summary>
+/// <summary>One coin's flight to the coin counter, taken once when it is shown; it starts whenever the coin is shown.</summary>
 public sealed class CoinMove : Component
 {
     public const float FlightTime = 0.8f;
@@ -16,7 +17,8 @@ public sealed class CoinMove : Component
         var target = GameController.Instance?.coinEffect?.end;
         if (target is not null)
         {
-            Tweens.Move(Node, target.Position, FlightTime).SetEase(Ease.InBack);
+            var local = ScreenPlace.AnchoredOver(Node, target);
+            Tweens.MoveLocal(Node, new Vector3(local.X, local.Y, Node.LocalPosition.Z), FlightTime).SetEase(Ease.InBack);
         }
 
         yield return Wait.Seconds(FlightTime);

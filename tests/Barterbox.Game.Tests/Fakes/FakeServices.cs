@@ -129,7 +129,7 @@ internal sealed class FakeAds : IAdNetwork
 /// <summary>A remote configuration whose answers the test sets up front.</summary>
 internal sealed class FakeRemoteConfig : IRemoteConfigService
 {
-    public DependencyStatus Status { get; set; } = DependencyStatus.Available;
+    public DependencyStatus Status { get; set; } = DependencyStatus.UnavailableMissing;
 
     public Dictionary<string, object> Server { get; } = [];
 

@@ -1,0 +1,48 @@
+using Barterbox.Engine.Scene;
+using Barterbox.Engine.UI;
+using Barterbox.Game.Platform;
+using Barterbox.Game.Services;
+using Barterbox.Game.Shell;
+
+namespace Barterbox.Game.App;
+
+/// <summary>
+/// Boots the game on a world: installs the outside services, registers the scenes, and
+/// loads the first scene with the persistent root. Hosts call <see cref="Start"/> once.
+/// </summary>
+public static class GameApp
+{
+    public static void Register(World world, GameServices services)
+    {
+        services.InstallOn(world);
+        EventSystem.Of(world);
+        world.Scenes.Register(ShellBuilder.SceneName, ShellBuilder.Build);
+    }
+
+    public static void Start(World world, GameServices services)
+    {
+        Register(world, services);
+        world.Scenes.LoadNow(ShellBuilder.SceneName);
+    }
+
+    /// <summary>Back or Escape: closes the topmost popup that may be closed without a choice.</summary>
+    public static void CloseTopPopup(World world)
+    {
+        foreach (var control in world.FindComponents<RemoveAdsControl>())
+        {
+            if (control.IsAsking)
+            {
+                control.OnCancel();
+                return;
+            }
+        }
+
+        if (SettingController.Instance is { FadeGroupPopup.Node.ActiveSelf: true, IsHide: false } settings)
+        {
+            settings.OnButtonClose();
+        }
+    }
+
+    /// <summary>The window was minimised or restored.</summary>
+    public static void SetPaused(bool paused) => PluginController.Instance?.OnApplicationPause(paused);
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Barterbox.Engine.Rendering;
+using Barterbox.Engine.Scene;
+using Barterbox.Engine.UI;
+using Barterbox.Game.Content;
+using Barterbox.Game.Shell;
+
+namespace Barterbox.Game.App;
+
+/// <summary>The settings popup: sound and vibration switches, removing ads, and the close button.</summary>
+internal static class SettingsPopupBuilder
+{
+    public static void Build(Node canvas, SettingController settings)
+    {
+        var root = Ui.Fill(canvas, "SettingsPopup");
+        settings.FadeGroupPopup = root.AddComponent<CanvasGroup>();
+        Ui.Dim(root).AddComponent<Button>().OnClick += settings.OnButtonClose;
+
+        var card = Ui.Element(root, "Card", AnchorPreset.Center, new Vector2(0, 40), new Vector2(860, 980));
+        var face = Ui.Panel(card, Palette.Paper, 64f, shadow: true);
+        face.Outline = new Outline(Palette.Cream.Scaled(0.85f), 8f);
+
+        var title = Ui.Element(card, "Title", AnchorPreset.Top, new Vector2(0, -60), new Vector2(640, 150));
+        Ui.Panel(title, Palette.SkyDeep, 40f, shadow: true).Outline = new Outline(Palette.SkyDeep.Scaled(0.7f), 8f);
+        Ui.Label(title, "Text", "SETTINGS", 80f, Color.White, AnchorPreset.Center, Vector2.Zero, new Vector2(600, 140), outline: true);
+
+        settings.ListSpriteButton = [Icons.SwitchOff, Icons.SwitchOn];
+        settings.ListButton =
+        [
+            SwitchRow(card, "Sound", "Music & sounds", 230f, settings.OnButtonSound),
+            SwitchRow(card, "Vibrate", "Vibration", 50f, settings.OnButtonVibrate),
+        ];
+
+        RemoveAdsControl.Build(card, root, new Vector2(0, -150));
+
+        var close = Ui.Element(card, "ButtonClose", AnchorPreset.TopRight, new Vector2(30, 30), new Vector2(120, 120));
+        Ui.Panel(close, Palette.Tomato, 60f, shadow: true).Outline = new Outline(Palette.TomatoDeep, 6f);
+        Ui.Label(close, "X", "X", 64f, Color.White, AnchorPreset.Center, Vector2.Zero, new Vector2(120, 120), outline: true);
+        close.AddComponent<Button>().OnClick += settings.OnButtonClose;
+
+        root.SetActive(false);
+    }
+
+    private static Image SwitchRow(Node card, string name, string caption, float y, Action onClick)
+    {
+        var row = Ui.Element(card, name + "Row", AnchorPreset.Center, new Vector2(0, y), new Vector2(700, 140));
+        Ui.Panel(row, Palette.Cream, 48f);
+        var label = Ui.Label(row, "Caption", caption, 56f, Palette.Ink, AnchorPreset.Left, new Vector2(44, 0), new Vector2(420, 100));
+        label.Alignment = TextAlignment.MiddleLeft;
+        var toggle = Ui.Image(row, "Button" + name, Icons.SwitchOn, AnchorPreset.Right, new Vector2(-30, 0), new Vector2(192, 96));
+        toggle.Node.AddComponent<Button>().OnClick += onClick;
+        return toggle;
+    }
+}

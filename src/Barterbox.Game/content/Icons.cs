@@ -1,0 +1,123 @@
+using System.Numerics;
+using Barterbox.Engine.Rendering;
+using static Barterbox.Engine.Rendering.PixelCanvas;
+
+namespace Barterbox.Game.Content;
+
+/// <summary>
+/// The shell's little pictures, painted in code once per run: coin, gear, switches, arrow,
+/// play badge, star, pointing hand, confetti.
+/// </summary>
+public static class Icons
+{
+    private static readonly Lazy<Sprite> CoinSprite = new(PaintCoin);
+    private static readonly Lazy<Sprite> GearSprite = new(PaintGear);
+    private static readonly Lazy<Sprite> SwitchOnSprite = new(() => PaintSwitch(on: true));
+    private static readonly Lazy<Sprite> SwitchOffSprite = new(() => PaintSwitch(on: false));
+    private static readonly Lazy<Sprite> ArrowSprite = new(PaintArrow);
+    private static readonly Lazy<Sprite> PlaySprite = new(PaintPlay);
+    private static readonly Lazy<Sprite> StarSprite = new(PaintStar);
+    private static readonly Lazy<Sprite> DotSprite = new(PaintDot);
+
+    public static Sprite Coin => CoinSprite.Value;
+
+    public static Sprite Gear => GearSprite.Value;
+
+    public static Sprite SwitchOn => SwitchOnSprite.Value;
+
+    public static Sprite SwitchOff => SwitchOffSprite.Value;
+
+    /// <summary>An arrow pointing up (+y on screen).</summary>
+    public static Sprite Arrow => ArrowSprite.Value;
+
+    public static Sprite Play => PlaySprite.Value;
+
+    public static Sprite Star => StarSprite.Value;
+
+    /// <summary>A soft round dot, tinted for confetti and sparkles.</summary>
+    public static Sprite Dot => DotSprite.Value;
+
+    private static Sprite PaintCoin()
+    {
+        const int size = 128;
+        var c = new Vector2(size / 2f);
+        return new PixelCanvas(size, size)
+            .Fill(Circle(c + new Vector2(0, 4), 58), new Color(0.55f, 0.32f, 0.05f, 0.35f))
+            .FillVertical(Circle(c, 58), Color.FromHex("#FFE27A"), Color.FromHex("#F0A020"))
+            .FillVertical(Circle(c, 44), Color.FromHex("#F7B733"), Color.FromHex("#FFD65C"))
+            .Fill(Ring(c, 44, 4), Color.FromHex("#C97F10"))
+            .Fill(RoundedRect(new Vector2(54, 36), new Vector2(74, 92), 8), Color.FromHex("#FFF1B8"))
+            .Fill(Circle(c + new Vector2(-24, -26), 10), new Color(1, 1, 1, 0.55f))
+            .ToSprite("coin");
+    }
+
+    private static Sprite PaintGear()
+    {
+        const int size = 128;
+        var c = new Vector2(size / 2f);
+        Shape gear = Circle(c, 38);
+        for (var i = 0; i < 8; i++)
+        {
+            var a = i * MathF.PI / 4f;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            gear = Union(gear, Segment(c + (dir * 30), c + (dir * 50), 18));
+        }
+
+        return new PixelCanvas(size, size)
+            .Fill(Subtract(gear, Circle(c, 16)), Color.White)
+            .ToSprite("gear");
+    }
+
+    private static Sprite PaintSwitch(bool on)
+    {
+        const int w = 192;
+        const int h = 96;
+        var track = on ? Palette.Grass : Color.FromHex("#B9B3C9");
+        var knobX = on ? w - (h / 2f) : h / 2f;
+        return new PixelCanvas(w, h)
+            .Fill(RoundedRect(new Vector2(4, 8), new Vector2(w - 4, h - 4), (h - 12) / 2f), track.Scaled(0.8f))
+            .Fill(RoundedRect(new Vector2(4, 4), new Vector2(w - 4, h - 8), (h - 12) / 2f), track)
+            .Fill(Circle(new Vector2(knobX, (h / 2f) + 2), 34), new Color(0, 0, 0, 0.18f))
+            .FillVertical(Circle(new Vector2(knobX, (h / 2f) - 2), 34), Color.White, Color.FromHex("#EDE8F5"))
+            .ToSprite(on ? "switch-on" : "switch-off");
+    }
+
+    private static Sprite PaintArrow()
+    {
+        const int w = 96;
+        const int h = 128;
+        var tip = Polygon(new Vector2(w / 2f, 6), new Vector2(w - 8, 70), new Vector2(w / 2f + 16, 70), new Vector2(w / 2f + 16, h - 8),
+            new Vector2(w / 2f - 16, h - 8), new Vector2(w / 2f - 16, 70), new Vector2(8, 70));
+        return new PixelCanvas(w, h)
+            .FillVertical(tip, Palette.Tomato, Palette.TomatoDeep)
+            .ToSprite("arrow");
+    }
+
+    private static Sprite PaintPlay()
+    {
+        const int size = 96;
+        var c = new Vector2(size / 2f);
+        return new PixelCanvas(size, size)
+            .FillVertical(RoundedRect(new Vector2(4), new Vector2(size - 4), 22), Palette.Grape, Palette.Grape.Scaled(0.75f))
+            .Fill(Polygon(c + new Vector2(-12, -20), c + new Vector2(22, 0), c + new Vector2(-12, 20)), Color.White)
+            .ToSprite("play");
+    }
+
+    private static Sprite PaintStar()
+    {
+        const int size = 96;
+        var c = new Vector2(size / 2f, size / 2f + 4);
+        return new PixelCanvas(size, size)
+            .Fill(Star(c + new Vector2(0, 3), 44, 20), new Color(0.6f, 0.35f, 0f, 0.3f))
+            .FillVertical(Star(c, 44, 20), Color.FromHex("#FFE680"), Palette.SunDeep)
+            .ToSprite("star");
+    }
+
+    private static Sprite PaintDot()
+    {
+        const int size = 32;
+        return new PixelCanvas(size, size)
+            .Fill(Circle(new Vector2(size / 2f), 14), Color.White)
+            .ToSprite("dot");
+    }
+}

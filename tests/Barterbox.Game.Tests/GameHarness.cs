@@ -1,0 +1,73 @@
+using System.Globalization;
+using Barterbox.Engine.Hosting;
+using Barterbox.Engine.Scene;
+using Barterbox.Engine.Storage;
+using Barterbox.Game.App;
+using Barterbox.Game.Platform;
+using Barterbox.Game.Shell;
+using Barterbox.Game.Tests.Fakes;
+
+namespace Barterbox.Game.Tests;
+
+/// <summary>
+/// The real game on a headless world: in-memory store, fixed seed, fake outside services,
+/// frames of 1/60 s. Scenes that do not exist yet can be stood in for by empty ones.
+/// </summary>
+internal sealed class GameHarness : IDisposable
+{
+    private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
+
+    public GameHarness(Action<IKeyValueStore>? seedStore = null, bool startShell = true, params string[] emptyScenes)
+    {
+        // Coin amounts use the player's number format; the tests read English.
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
+        Store = new MemoryKeyValueStore();
+        seedStore?.Invoke(Store);
+        World = new World(new WorldOptions { Seed = 7, Store = Store, RethrowComponentErrors = true });
+        Host = new HeadlessHost(World);
+        Services = new GameServices(Haptics, Ads, Analytics, Social, RemoteConfig, "123456789");
+        GameApp.Register(World, Services);
+        foreach (var name in emptyScenes)
+        {
+            World.Scenes.Register(name, _ => { });
+        }
+
+        if (startShell)
+        {
+            World.Scenes.LoadNow(ShellBuilder.SceneName);
+        }
+    }
+
+    /// <summary>Every scene the level schedule can ask for, as empty stand-ins.</summary>
+    public static readonly string[] AllScenes = ["Trade", "ToyPlay", "Match", "XayThap", "XepCoc", "Combine", "Chest", "Spin"];
+
+    public World World { get; }
+
+    public HeadlessHost Host { get; }
+
+    public MemoryKeyValueStore Store { get; }
+
+    public GameServices Services { get; }
+
+    public FakeHaptics Haptics { get; } = new();
+
+    public FakeAds Ads { get; } = new();
+
+    public FakeAnalytics Analytics { get; } = new();
+
+    public FakeSocial Social { get; } = new();
+
+    public FakeRemoteConfig RemoteConfig { get; } = new();
+
+    public GameController Game => GameController.Instance ?? throw new InvalidOperationException("no level controller");
+
+    /// <summary>Runs frames until no scene change is under way.</summary>
+    public void SettleTransition(float maxSeconds = 5f) =>
+        Assert.True(Host.RunUntil(() => SceneTransition.Instance is { IsChangeScene: false }, maxSeconds), "the scene change never finished");
+
+    public void Dispose()
+    {
+        World.Dispose();
+        CultureInfo.CurrentCulture = _culture;
+    }
+}

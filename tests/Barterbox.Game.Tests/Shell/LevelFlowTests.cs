@@ -1,0 +1,125 @@
+using Barterbox.Engine.Diagnostics;
+using Barterbox.Game.Shell;
+using Barterbox.Game.Tests.Fakes;
+
+namespace Barterbox.Game.Tests.Shell;
+
+public class LevelFlowTests
+{
+    [Fact]
+    public void Fresh_install_starts_at_level_one_with_no_coins_and_loads_the_trade()
+    {
+        using var game = new GameHarness(emptyScenes: GameHarness.AllScenes);
+        game.SettleTransition();
+
+        Assert.Equal(0, game.Game.currentLevel);
+        Assert.Equal(0, game.Game.money);
+        Assert.Equal("LEVEL 1", game.Game.TextLevel!.Text);
+        Assert.Equal("0", game.Game.moneyTxt!.label!.Text);
+        Assert.Equal("Trade", game.World.Scenes.ActiveScene);
+        Assert.Contains("Loaded scene Trade", game.World.Log.Lines());
+        Assert.Contains("login", game.Analytics.Events);
+    }
+
+    [Fact]
+    public void A_scene_that_does_not_exist_leaves_the_shell_usable()
+    {
+        using var game = new GameHarness();
+        game.SettleTransition();
+
+        Assert.Contains(game.World.Log.Lines(LogLevel.Error), l => l.Contains("Trade", StringComparison.Ordinal));
+        Assert.Equal(0f, SceneTransition.Instance!.SceneTrans!.Alpha);
+        Assert.True(game.Game.TextLevel!.Node.IsLive);
+        Assert.True(game.Game.moneyTxt!.Node.IsLive);
+    }
+
+    [Theory]
+    [InlineData(120, 50, "120", "170")]
+    [InlineData(120, -50, "120", "70")]
+    [InlineData(1260, -300, "1.3K", "960")]
+    public void Add_money_counts_on_the_label_and_stores_at_once(int start, int change, string shownAtOnce, string shownAfter)
+    {
+        using var game = new GameHarness(s => s.SetInt("Money", start), emptyScenes: GameHarness.AllScenes);
+        game.SettleTransition();
+
+        game.Game.AddMoney(change);
+        Assert.Equal(start + change, game.Store.GetInt("Money"));
+        Assert.Equal(shownAtOnce, game.Game.moneyTxt!.label!.Text);
+
+        game.Host.RunSeconds(0.25f);
+        Assert.NotEqual(shownAtOnce, game.Game.moneyTxt.label.Text);
+        game.Host.RunSeconds(0.3f);
+        Assert.Equal(shownAfter, game.Game.moneyTxt.label.Text);
+    }
+
+    [Theory]
+    [InlineData(true, 0.999f, true, "99%")]
+    [InlineData(true, 0.755f, true, "75%")]
+    [InlineData(false, 0f, false, "0%")]
+    public void Progress_bar_shows_whole_percent(bool active, float percent, bool shown, string text)
+    {
+        using var game = new GameHarness(emptyScenes: GameHarness.AllScenes);
+        game.Game.UpdateProgessBar(active, percent);
+
+        Assert.Equal(shown, game.Game.progressBar!.ActiveSelf);
+        Assert.Equal(text, game.Game.percentTxt!.Text);
+        Assert.Equal(percent, game.Game.fillBar!.FillAmount);
+    }
+
+    [Fact]
+    public void Level_ten_marks_rate_app_and_level_nine_does_not()
+    {
+        using var game = new GameHarness(s => s.SetInt("CurrentLevel", 9), emptyScenes: GameHarness.AllScenes);
+        game.SettleTransition();
+        Assert.False(game.Store.HasKey("RateApp"));
+
+        game.Game.PassLevel();
+        game.SettleTransition();
+        Assert.Equal(1, game.Store.GetInt("RateApp"));
+        Assert.Equal("Trade", game.World.Scenes.ActiveScene);
+    }
+
+    [Fact]
+    public void Level_advance_logs_stores_and_loads_the_next_scene()
+    {
+        using var game = new GameHarness(s => s.SetInt("CurrentLevel", 5), emptyScenes: GameHarness.AllScenes);
+        game.SettleTransition();
+
+        game.Game.PassLevel();
+        game.SettleTransition();
+
+        Assert.Contains("PassLevel_5", game.Analytics.Events);
+        Assert.Equal(6, game.Store.GetInt("CurrentLevel"));
+        Assert.Equal("Spin", game.World.Scenes.ActiveScene);
+        Assert.Equal("LEVEL 7", game.Game.TextLevel!.Text);
+    }
+
+    [Fact]
+    public void Retry_passes_the_gate_hides_the_panel_and_replays_the_same_level()
+    {
+        using var game = new GameHarness(s => s.SetInt("CurrentLevel", 2), emptyScenes: GameHarness.AllScenes);
+        game.SettleTransition();
+        game.Game.fail!.SetActive(true);
+
+        game.Host.Tap("ButtonContinue");
+        game.SettleTransition();
+
+        Assert.False(game.Game.fail.ActiveSelf);
+        Assert.Equal(1, game.Ads.InterstitialsShown);
+        Assert.Equal(2, game.Store.GetInt("CurrentLevel"));
+        Assert.Equal("Trade", game.World.Scenes.ActiveScene);
+    }
+
+    [Fact]
+    public void An_analytics_failure_does_not_stop_the_level_advance()
+    {
+        using var game = new GameHarness(s => s.SetInt("CurrentLevel", 1), emptyScenes: GameHarness.AllScenes);
+        game.SettleTransition();
+        game.Analytics.Throw = true;
+
+        game.Game.PassLevel();
+
+        Assert.Equal(2, game.Store.GetInt("CurrentLevel"));
+        Assert.Single(game.World.Log.Lines(LogLevel.Warning), l => l.Contains("analytics is down", StringComparison.Ordinal));
+    }
+}
