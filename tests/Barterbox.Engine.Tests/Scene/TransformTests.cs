@@ -128,10 +128,38 @@ public class TransformTests
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(45f)]
+    [InlineData(89.5f)]
+    [InlineData(89.8f)]
+    [InlineData(89.95f)]
+    [InlineData(90f)]
+    [InlineData(135f)]
+    [InlineData(269.9f)]
+    [InlineData(270f)]
+    public void Any_rotation_read_as_angles_and_set_again_is_the_same_rotation(float pitch)
+    {
+        var random = new Barterbox.Engine.Time.GameRandom(4);
+        for (var i = 0; i < 200; i++)
+        {
+            var rotation = Euler.ToQuaternion(new Vector3(pitch, random.Range(0f, 360f), random.Range(0f, 360f)));
+            var again = Euler.ToQuaternion(Euler.FromQuaternion(rotation));
+            var apart = MathF.Max(
+                Vector3.Distance(Vector3.Transform(Vector3.UnitZ, rotation), Vector3.Transform(Vector3.UnitZ, again)),
+                Vector3.Distance(Vector3.Transform(Vector3.UnitY, rotation), Vector3.Transform(Vector3.UnitY, again)));
+            Assert.True(apart < 1e-5f, $"{Euler.FromQuaternion(rotation)} is {apart * 180f / MathF.PI}° off");
+        }
+    }
+
+    [Theory]
     [InlineData(-30, -45, -60, 330, 315, 300)]
     [InlineData(0, 360, 720, 0, 0, 0)]
     [InlineData(0, -360, 370, 0, 0, 10)]
     [InlineData(0, 540, -0.00001f, 0, 180, 0)]
+    [InlineData(90, 30, 0, 90, 30, 0)]
+    [InlineData(270, 100, 0, 270, 100, 0)]
+    [InlineData(90, 30, 40, 90, 350, 0)]
+    [InlineData(-90, 30, 40, 270, 70, 0)]
     public void Euler_angles_read_back_in_0_to_360(float x, float y, float z, float ex, float ey, float ez)
     {
         var node = new Node { EulerAngles = new Vector3(x, y, z) };
