@@ -28,7 +28,7 @@ public sealed class HeadlessHost(World world, float frameTime = 1f / 60f)
     /// <summary>Runs frames until the condition holds; false if it never did within the time.</summary>
     public bool RunUntil(Func<bool> condition, float maxSeconds = 30f)
     {
-        var frames = (int)MathF.Ceiling(maxSeconds / FrameTime);
+        var frames = FramesFor(maxSeconds);
         for (var i = 0; i < frames; i++)
         {
             if (condition())

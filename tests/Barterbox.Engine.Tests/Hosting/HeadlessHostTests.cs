@@ -59,6 +59,17 @@ public class HeadlessHostTests
         Assert.Equal(42, host.World.Clock.FrameCount);
     }
 
+    [Theory]
+    [InlineData(0.5f, 1f / 60f, 30)]
+    [InlineData(0.18f, 0.02f, 9)]
+    [InlineData(0.19f, 0.02f, 10)]
+    public void Run_until_gives_up_after_the_frames_that_cover_its_time(float seconds, float frameTime, int frames)
+    {
+        var host = NewHost(frameTime);
+        Assert.False(host.RunUntil(() => false, seconds));
+        Assert.Equal(frames, host.World.Clock.FrameCount);
+    }
+
     [Fact]
     public void Tap_presses_for_a_frame_and_releases_the_next()
     {
