@@ -74,6 +74,51 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Re_parenting_hides_shows_or_wakes_as_the_new_place_says()
+    {
+        var hidden = _world.CreateNode("hidden");
+        hidden.SetActive(false);
+        var shown = _world.CreateNode("shown");
+        var node = _world.CreateNode("n");
+        AddRecorder(node, "r");
+        TakeLines();
+
+        node.SetParent(hidden);
+        Assert.Equal(["r:Hidden"], TakeLines());
+        node.SetParent(shown);
+        Assert.Equal(["r:Shown"], TakeLines());
+
+        var template = new Node("template");
+        AddRecorder(template.AddChild("part"), "t");
+        template.SetParent(hidden);
+        Assert.Empty(TakeLines());
+        template.SetParent(shown);
+        Assert.Equal(["t:Wake", "t:Shown"], TakeLines());
+    }
+
+    private sealed class WakeThrower : Component
+    {
+        protected override void OnWake() => throw new InvalidOperationException("bad wake");
+    }
+
+    [Fact]
+    public void A_failing_wake_is_logged_and_the_rest_of_the_tree_still_wakes()
+    {
+        var log = new DebugLog();
+        using var world = new World(new WorldOptions { Log = log });
+        var template = new Node("t");
+        template.AddComponent<WakeThrower>();
+        AddRecorder(template, "after");
+        AddRecorder(template.AddChild("child"), "child");
+
+        world.Instantiate(template);
+        world.Tick(Frame);
+
+        Assert.Equal(["after:Wake", "after:Shown", "child:Wake", "child:Shown", "after:FirstFrame", "child:FirstFrame", "after:Frame", "child:Frame"], TakeLines());
+        Assert.Single(log.Lines(LogLevel.Error), l => l.Contains("bad wake", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void First_frame_waits_until_the_component_is_running()
     {
         var node = _world.CreateNode("n");

@@ -18,6 +18,8 @@ public class TemplateTests
         public Action? onHit;
         public Func<int>? reader;
         public string note = "";
+        public readonly List<Node> kept = [];
+        public Node? Handle { get; set; }
 
         public void Hit() => hits++;
 
@@ -61,6 +63,8 @@ public class TemplateTests
         rootPart.onHit += outsidePart.Hit;
         rootPart.reader = gearPart.ReadHits;
         rootPart.note = "kept";
+        rootPart.kept.Add(gear);
+        rootPart.Handle = gear;
         gearPart.target = outside;
         gearPart.partner = rootPart;
         return (template, outside);
@@ -104,6 +108,8 @@ public class TemplateTests
         Assert.Equal([copy.Child("lid")!, copy.Child("gear")!, outside], part.nodes);
         Assert.Equal([gearPart, outside.GetComponent<Part>()!], part.parts);
         Assert.Equal("kept", part.note);
+        Assert.Equal([copy.Child("gear")!], part.kept);
+        Assert.Same(copy.Child("gear"), part.Handle);
     }
 
     [Fact]
