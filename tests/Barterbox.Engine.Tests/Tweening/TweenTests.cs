@@ -45,6 +45,7 @@ public class TweenTests
     [InlineData(0.5f, 1f / 30f, 15)]
     [InlineData(10f, 1f / 60f, 600)]
     [InlineData(0.3f, 0.1f, 3)]
+    [InlineData(0f, 1f / 60f, 1)]
     public void A_move_ends_on_the_frame_its_time_is_reached_and_completes_once(float seconds, float frameTime, int frames)
     {
         Tweens.Move(_node, new Vector3(3, 0, 0), seconds).SetEase(Ease.Linear).OnComplete(Completed);
@@ -123,6 +124,23 @@ public class TweenTests
         Assert.Equal(completions, _completions);
         Run(200);
         Assert.Equal(mode == LoopMode.None || plays > 0 ? 1 : 0, _completions);
+    }
+
+    [Fact]
+    public void Tweens_pause_with_time_unless_they_ignore_the_time_scale()
+    {
+        var other = _world.CreateNode("other");
+        Tweens.Move(_node, Vector3.UnitX).SetEase(Ease.Linear);
+        Tweens.Move(other, Vector3.UnitX).SetEase(Ease.Linear).SetIgnoreTimeScale();
+        _world.Clock.TimeScale = 0f;
+        Run(32);
+        Assert.Equal(Vector3.Zero, _node.Position);
+        Near(new Vector3(0.5f, 0, 0), other.Position);
+
+        _world.Clock.TimeScale = 0.5f;
+        Run(32);
+        Near(new Vector3(0.25f, 0, 0), _node.Position);
+        Assert.Equal(Vector3.UnitX, other.Position);
     }
 
     [Fact]
