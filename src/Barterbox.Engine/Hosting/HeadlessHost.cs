@@ -22,12 +22,13 @@ public sealed class HeadlessHost(World world, float frameTime = 1f / 60f)
         }
     }
 
-    public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling((seconds / FrameTime) - 1e-4f));
+    /// <summary>Runs the frames that cover this much time; a whole number of frames' time runs exactly that many.</summary>
+    public void RunSeconds(float seconds) => RunFrames(FramesFor(seconds));
 
     /// <summary>Runs frames until the condition holds; false if it never did within the time.</summary>
     public bool RunUntil(Func<bool> condition, float maxSeconds = 30f)
     {
-        var frames = (int)MathF.Ceiling(maxSeconds / FrameTime);
+        var frames = FramesFor(maxSeconds);
         for (var i = 0; i < frames; i++)
         {
             if (condition())
@@ -39,6 +40,15 @@ public sealed class HeadlessHost(World world, float frameTime = 1f / 60f)
         }
 
         return condition();
+    }
+
+    // Both numbers are floats, so a whole number of frames comes out a few roundings off it;
+    // a fixed slack would be lost in the rounding of long runs, so it grows with the count.
+    private int FramesFor(float seconds)
+    {
+        var exact = seconds / (double)FrameTime;
+        var nearest = Math.Round(exact);
+        return (int)(Math.Abs(exact - nearest) <= 5e-7 * Math.Max(1d, nearest) ? nearest : Math.Ceiling(exact));
     }
 
     public void Press(Vector2 screenPoint)

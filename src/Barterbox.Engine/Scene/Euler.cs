@@ -19,24 +19,26 @@ public static class Euler
     {
         var q = Quaternion.Normalize(rotation);
         var forward = Vector3.Transform(Vector3.UnitZ, q);
-        var right = Vector3.Transform(Vector3.UnitX, q);
-        var up = Vector3.Transform(Vector3.UnitY, q);
+        var level = (forward.X * forward.X) + (forward.Z * forward.Z);
 
-        var pitch = MathF.Asin(Math.Clamp(-forward.Y, -1f, 1f));
+        // atan2 keeps the pitch exact near straight up or down, where asin loses it.
+        var pitch = MathF.Atan2(-forward.Y, MathF.Sqrt(level));
         float yaw;
-        float roll;
-        if (MathF.Abs(forward.Y) > 0.99999f)
+        if (level < 1e-10f)
         {
-            // Looking straight up or down: yaw and roll turn about the same axis.
+            // Straight up or down: yaw and roll turn about the same axis, so yaw takes it all.
+            var right = Vector3.Transform(Vector3.UnitX, q);
             yaw = MathF.Atan2(-right.Z, right.X);
-            roll = 0f;
         }
         else
         {
             yaw = MathF.Atan2(forward.X, forward.Z);
-            roll = MathF.Atan2(right.Y, up.Y);
         }
 
+        // Roll is what is left once yaw and pitch are undone; near straight up or down it also
+        // takes up the slack in yaw, so the angles always rebuild the same rotation.
+        var rest = Quaternion.Inverse(Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f)) * q;
+        var roll = 2f * MathF.Atan2(rest.Z, rest.W);
         return new Vector3(Wrap(pitch * RadToDeg), Wrap(yaw * RadToDeg), Wrap(roll * RadToDeg));
     }
 

@@ -9,6 +9,7 @@ public sealed class SceneManager
 {
     private readonly World _world;
     private readonly Dictionary<string, Action<World>> _builders = new(StringComparer.Ordinal);
+    private readonly List<SceneLoad> _superseded = [];
     private SceneLoad? _pending;
 
     internal SceneManager(World world) => _world = world;
@@ -37,7 +38,12 @@ public sealed class SceneManager
             return null;
         }
 
-        _pending?.Supersede();
+        if (_pending is not null)
+        {
+            _pending.Supersede();
+            _superseded.Add(_pending);
+        }
+
         _pending = new SceneLoad(name);
         return _pending;
     }
@@ -74,6 +80,14 @@ public sealed class SceneManager
 
         ActiveScene = load.SceneName;
         load.Complete();
+
+        // A replaced request is over when the scene that took its place is in, not before.
+        foreach (var replaced in _superseded)
+        {
+            replaced.Complete();
+        }
+
+        _superseded.Clear();
         _world.Log.Info($"Loaded scene {load.SceneName}");
     }
 }
@@ -87,14 +101,10 @@ public sealed class SceneLoad
 
     public bool IsDone { get; private set; }
 
-    /// <summary>True when a later load request took this one's place before it ran.</summary>
+    /// <summary>True when a later load request took this one's place before it ran; it is done when that one is.</summary>
     public bool WasSuperseded { get; private set; }
 
     internal void Complete() => IsDone = true;
 
-    internal void Supersede()
-    {
-        WasSuperseded = true;
-        IsDone = true;
-    }
+    internal void Supersede() => WasSuperseded = true;
 }

@@ -9,6 +9,7 @@ public sealed class Sequence
     private readonly Stack<IEnumerator<Wait>> _stack = new();
     private WaitState? _waiting;
     private long _waitBegan = -1;
+    private bool _stepping;
 
     internal Sequence(Component owner, IEnumerator<Wait> routine)
     {
@@ -28,12 +29,14 @@ public sealed class Sequence
         }
 
         IsRunning = false;
-        while (_stack.Count > 0)
-        {
-            _stack.Pop().Dispose();
-        }
-
         Owner.ForgetSequence(this);
+
+        // Stopped from inside its own step (it destroyed its node, say): the iterator is still
+        // running, so its finally blocks run once that step has returned, not in the middle of it.
+        if (!_stepping)
+        {
+            DisposeAll();
+        }
     }
 
     /// <summary>Steps the routine until it waits for something that is not over yet.</summary>
@@ -45,6 +48,23 @@ public sealed class Sequence
         }
 
         _waiting = null;
+        _stepping = true;
+        try
+        {
+            Step(clock);
+        }
+        finally
+        {
+            _stepping = false;
+            if (!IsRunning)
+            {
+                DisposeAll();
+            }
+        }
+    }
+
+    private void Step(FrameClock clock)
+    {
         while (IsRunning && _stack.Count > 0)
         {
             var top = _stack.Peek();
@@ -74,6 +94,14 @@ public sealed class Sequence
         if (IsRunning)
         {
             Stop();
+        }
+    }
+
+    private void DisposeAll()
+    {
+        while (_stack.Count > 0)
+        {
+            _stack.Pop().Dispose();
         }
     }
 }

@@ -33,7 +33,8 @@ public sealed class GameRandom
     }
 
     /// <summary>A float from <paramref name="min"/> to <paramref name="max"/>, both included.</summary>
-    public float Range(float min, float max) => min + ((max - min) * Value);
+    // Rounding can carry min + width * 1 a hair past max; the clamp keeps draws inside.
+    public float Range(float min, float max) => Math.Clamp(min + ((max - min) * Value), Math.Min(min, max), Math.Max(min, max));
 
     /// <summary>A float from 0 to 1, both included.</summary>
     public float Value => NextUInt() / (float)uint.MaxValue;

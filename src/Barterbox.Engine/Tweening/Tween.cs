@@ -22,13 +22,16 @@ public enum Space
 /// </summary>
 public sealed class Tween
 {
+    // Summed frame times carry float dust; a hair of slack ends a 1 s tween on frame 60 at 60 fps.
+    private const double Slack = 1e-5;
+
     private readonly TweenChannel _channel;
     private readonly bool _relative;
     private readonly Vector3 _targetOrOffset;
     private Vector3 _from;
     private Vector3 _to;
     private bool _started;
-    private float _elapsed;
+    private double _elapsed;
     private bool _forward = true;
     private int _playsLeft = 1;
     private Action? _onComplete;
@@ -120,7 +123,7 @@ public sealed class Tween
         if (complete && TargetAlive())
         {
             EnsureStarted();
-            _channel.Set(Target, Space, _to);
+            _channel.Set(Target, Space, EndValue());
             IsRunning = false;
             _onComplete?.Invoke();
             return;
@@ -144,18 +147,18 @@ public sealed class Tween
         }
 
         _elapsed += delta;
-        if (_elapsed < Delay)
+        if (_elapsed + Slack < Delay)
         {
             return null;
         }
 
         EnsureStarted();
-        var time = _elapsed - Delay;
+        var time = Math.Max(0d, _elapsed - Delay);
         while (true)
         {
-            if (Duration > 0f && time < Duration)
+            if (Duration > 0f && time + Slack < Duration)
             {
-                Apply(time / Duration);
+                Apply((float)(time / Duration));
                 return null;
             }
 
@@ -188,6 +191,13 @@ public sealed class Tween
     {
         var eased = Easing.Apply(Ease, _forward ? progress : 1f - progress);
         _channel.Set(Target, Space, Vector3.Lerp(_from, _to, eased));
+    }
+
+    // Where the tween rests when it ends: a ping-pong's last run may be a run back.
+    private Vector3 EndValue()
+    {
+        var lastForward = Loop == LoopMode.PingPong && _playsLeft > 1 && (_playsLeft - 1) % 2 == 1 ? !_forward : _forward;
+        return lastForward ? _to : _from;
     }
 
     private void EnsureStarted()
