@@ -75,7 +75,15 @@ public sealed class SceneManager
 
         using (_world.DeferWakes())
         {
-            _builders[load.SceneName](_world);
+            // A faulty builder leaves what it made so far; the load still completes so callers waiting on it go on.
+            try
+            {
+                _builders[load.SceneName](_world);
+            }
+            catch (Exception e) when (e is not ComponentException and not OutOfMemoryException)
+            {
+                _world.ReportError(e, $"building scene '{load.SceneName}'");
+            }
         }
 
         ActiveScene = load.SceneName;
