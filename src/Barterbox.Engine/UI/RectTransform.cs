@@ -66,6 +66,13 @@ public sealed class RectTransform : Component, IScreenPlaced
         }
     }
 
+    /// <summary>The pivot's screen point; setting it moves the anchored position so the pivot lands there.</summary>
+    public Vector2 ScreenPosition
+    {
+        get => Placement.ToScreenPoint(Vector2.Zero);
+        set => AnchoredPosition = AnchoredPositionAt(value);
+    }
+
     /// <summary>Whether a screen point lies on the element, turn and scale included.</summary>
     public bool Contains(Vector2 screenPoint) => Placement.Contains(screenPoint);
 

@@ -10,6 +10,11 @@ public class RectLayoutTests
         ["top-right corner"] = r => r.Place(AnchorPreset.TopRight, new Vector2(-20, -20), new Vector2(100, 100)),
         ["bottom-left corner"] = r => r.Place(AnchorPreset.BottomLeft, new Vector2(30, 60), new Vector2(200, 100)),
         ["stretch with insets"] = r => r.Stretch(left: 10, bottom: 20, right: 30, top: 40),
+        ["stretch, corner pivot"] = r =>
+        {
+            r.Pivot = new Vector2(1, 0);
+            r.Stretch(left: 10, bottom: 20, right: 30, top: 40);
+        },
         ["centre, moved"] = r => r.Place(AnchorPreset.Center, new Vector2(100, -50), new Vector2(200, 100)),
         ["bottom strip"] = r =>
         {
@@ -55,6 +60,7 @@ public class RectLayoutTests
     [InlineData("stretch with insets", 1080, 1920, 10, 20, 1040, 1860)]
     [InlineData("stretch with insets", 540, 960, 5, 10, 520, 930)]
     [InlineData("stretch with insets", 1280, 720, 6.667f, 13.333f, 1253.333f, 680)]
+    [InlineData("stretch, corner pivot", 540, 960, 5, 10, 520, 930)]
     [InlineData("centre, moved", 540, 960, 270, 430, 100, 50)]
     [InlineData("centre, moved", 1280, 720, 640, 293.333f, 133.333f, 66.667f)]
     [InlineData("bottom strip", 720, 1280, 0, 0, 720, 100)]
@@ -153,7 +159,7 @@ public class RectLayoutTests
     }
 
     [Fact]
-    public void Anchored_position_at_a_screen_point_puts_the_pivot_there()
+    public void Screen_position_put_anywhere_lands_the_pivot_there()
     {
         var stage = new UiStage(720, 1280);
         var parent = stage.Root.AddUiNode("Panel").Place(AnchorPreset.TopLeft, new Vector2(50, -80), new Vector2(300, 300));
@@ -162,9 +168,10 @@ public class RectLayoutTests
         var hand = parent.Node.AddUiNode("Hand").Place(AnchorPreset.BottomRight, new Vector2(-10, 10), new Vector2(50, 50));
         var target = new Vector2(400, 700);
 
-        hand.AnchoredPosition = hand.AnchoredPositionAt(target);
+        hand.ScreenPosition = target;
 
         UiAssert.Near(target, hand.ScreenQuad.Pivot, 0.01f);
+        UiAssert.Near(target, hand.ScreenPosition, 0.01f);
     }
 
     [Fact]
