@@ -1,0 +1,36 @@
+using Barterbox.Desktop.Hosting;
+using Barterbox.Engine.Diagnostics;
+
+namespace Barterbox.Desktop.Cli;
+
+/// <summary>From the command line to a running window: options, the data folder, the scene, then the app.</summary>
+public static class DesktopCommand
+{
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        var options = DesktopCommandLine.Parse(args, output, error, out var exitCode);
+        if (options is null)
+        {
+            return exitCode;
+        }
+
+        var dataDir = options.DataDir ?? DataFolder.DefaultPath();
+        if (DataFolder.Prepare(dataDir) is { } problem)
+        {
+            error.WriteLine($"barterbox: {problem}");
+            return ExitCodes.Usage;
+        }
+
+        if (options.Scene is { } scene && !DesktopScenes.Exists(scene))
+        {
+            error.WriteLine($"barterbox: there is no scene '{scene}'; the scenes are: {string.Join(", ", DesktopScenes.All.Select(s => s.Name))}");
+            return ExitCodes.Usage;
+        }
+
+        dataDir = Path.GetFullPath(dataDir);
+        var log = new DebugLog();
+        using var sink = new FileLogSink(Path.Combine(dataDir, DesktopApp.LogFileName));
+        log.AddSink(sink);
+        return new DesktopApp(options, dataDir, log).Run(error);
+    }
+}

@@ -1,0 +1,138 @@
+using System.Diagnostics;
+using Barterbox.Desktop.Audio;
+using Barterbox.Desktop.Cli;
+using Barterbox.Desktop.Input;
+using Barterbox.Desktop.Rendering;
+using Barterbox.Desktop.Showcase;
+using Barterbox.Engine.Audio;
+using Barterbox.Engine.Diagnostics;
+using Barterbox.Engine.Scene;
+using Raylib_cs;
+
+namespace Barterbox.Desktop.Hosting;
+
+/// <summary>
+/// The program with its window: makes the world, opens the window and the sound device,
+/// then runs frames (input, the world's tick, drawing) until the window closes or the
+/// requested running time is over.
+/// </summary>
+internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLog log)
+{
+    public const string LogFileName = "debug.log";
+    public const string WindowTitle = "Barterbox";
+
+    private readonly WindowInput _input = new();
+    private string? _pendingScreenshot;
+
+    /// <summary>Escape's handler (close the top popup); the game fills it in.</summary>
+    public Action? Escape
+    {
+        get => _input.Escape;
+        set => _input.Escape = value;
+    }
+
+    public int Run(TextWriter error)
+    {
+        var seed = options.Seed ?? (ulong)DateTime.Now.Ticks;
+        log.Info($"Barterbox starting with seed {seed}, data folder {dataDir}");
+        var sounds = new SoundBank();
+        using var world = new World(new WorldOptions
+        {
+            Seed = seed,
+            Log = log,
+            Store = StoreFactory.Open(dataDir, log),
+            ScreenSize = new(options.WindowWidth, options.WindowHeight),
+        });
+        world.Service(_ => sounds);
+        DesktopScenes.RegisterAll(world);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, WindowTitle);
+        if (!Raylib.IsWindowReady())
+        {
+            error.WriteLine("barterbox: the window could not be opened (is a display available?)");
+            return ExitCodes.Failed;
+        }
+
+        var audio = RaylibAudioBackend.TryOpen(log);
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(180, 320);
+            if (options.Fullscreen)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            if (audio is not null)
+            {
+                AudioOutput.Of(world).Backend = audio;
+            }
+
+            using var renderer = new FrameRenderer(log);
+            renderer.AddLayer(new ProjectionCheckLayer());
+            _input.ToggleFullscreen = Raylib.ToggleBorderlessWindowed;
+            _input.Screenshot = () => _pendingScreenshot = Screenshot.TimestampedPath(dataDir);
+            RunFrames(world, renderer, audio);
+            return ExitCodes.Ok;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            log.Error($"The program stopped: {e}");
+            error.WriteLine($"barterbox: stopped by an error: {e.Message} (details in {Path.Combine(dataDir, LogFileName)})");
+            return ExitCodes.Failed;
+        }
+        finally
+        {
+            audio?.Dispose();
+            Raylib.CloseWindow();
+            log.Info("Barterbox closed");
+        }
+    }
+
+    private void RunFrames(World world, FrameRenderer renderer, RaylibAudioBackend? audio)
+    {
+        world.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        world.Scenes.LoadNow(options.Scene ?? DesktopScenes.DefaultScene);
+        var clock = Stopwatch.StartNew();
+        var last = 0.0;
+        var screenshotDone = options.ScreenshotPath is null;
+        while (!Raylib.WindowShouldClose())
+        {
+            var now = clock.Elapsed.TotalSeconds;
+            var frameTime = (float)(now - last);
+            last = now;
+
+            if (Raylib.IsWindowResized())
+            {
+                world.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            }
+
+            _input.Poll(world.Pointer);
+            world.Tick(frameTime);
+            audio?.Update();
+
+            if (!screenshotDone && now >= options.ScreenshotAt)
+            {
+                _pendingScreenshot = options.ScreenshotPath;
+                screenshotDone = true;
+            }
+
+            renderer.Draw(world, _pendingScreenshot is null ? null : SavePendingScreenshot);
+            if (options.QuitAfter is { } quitAfter && now >= quitAfter)
+            {
+                log.Info($"Quitting after {now:0.0} s as asked");
+                break;
+            }
+        }
+    }
+
+    private void SavePendingScreenshot()
+    {
+        var path = _pendingScreenshot!;
+        _pendingScreenshot = null;
+        Screenshot.Save(path);
+        log.Info($"Screenshot saved to {path}");
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Barterbox.Engine.Rendering;
+using Barterbox.Engine.Scene;
+using Raylib_cs;
+using EngineCamera = Barterbox.Engine.Rendering.Camera;
+
+namespace Barterbox.Desktop.Rendering;
+
+/// <summary>
+/// One frame on screen: gather the world's renderers, refresh the snapshots they use, draw
+/// the shadow map, then the 3D view through the main camera, then the screen layers (the
+/// UI goes here) on top.
+/// </summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    private readonly SceneRenderer _scene;
+    private readonly SnapshotRenderer _snapshots;
+    private readonly DrawLists _lists;
+    private readonly List<IScreenLayer> _layers = [];
+
+    public FrameRenderer(Engine.Diagnostics.DebugLog log)
+    {
+        _scene = new SceneRenderer(log);
+        _snapshots = new SnapshotRenderer(_scene);
+        _lists = _scene.NewDrawLists();
+    }
+
+    public IReadOnlyList<IScreenLayer> Layers => _layers;
+
+    public int UploadedMeshes => _scene.Meshes.Count;
+
+    public void AddLayer(IScreenLayer layer) => _layers.Add(layer);
+
+    /// <summary>Draws the world; <paramref name="beforePresent"/> runs when the picture is complete but not yet shown (screenshots).</summary>
+    public void Draw(World world, Action? beforePresent = null)
+    {
+        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var context = new ScreenLayerContext(world, screen, _scene.Textures, _snapshots, _scene.Font);
+        var camera = EngineCamera.Main(world);
+        var settings = RenderSettings.Of(world);
+
+        _lists.Clear();
+        if (camera is not null)
+        {
+            foreach (var root in world.Roots)
+            {
+                if (root.ActiveSelf)
+                {
+                    _lists.AddTree(root);
+                }
+            }
+
+            foreach (var snapshot in _lists.Snapshots)
+            {
+                _snapshots.Refresh(snapshot);
+            }
+
+            _scene.RenderShadows(_lists, settings);
+        }
+
+        foreach (var layer in _layers)
+        {
+            layer.Prepare(context);
+        }
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ColorMath.ToRaylib(camera?.Background ?? Engine.Rendering.Color.Black));
+        if (camera is not null)
+        {
+            var view = new View(Handedness.ToRaylib(camera), ViewBasis.Of(camera.Node), camera.NearClip, camera.FarClip);
+            _scene.DrawView(_lists, view, settings, withShadows: true);
+        }
+
+        foreach (var layer in _layers)
+        {
+            layer.Draw(context);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        beforePresent?.Invoke();
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose() => _scene.Dispose();
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Barterbox.Engine.Rendering;
+using Raylib_cs;
+
+namespace Barterbox.Desktop.Rendering;
+
+/// <summary>A camera to draw through: raylib's camera, the engine-space basis for billboards, and the clip range.</summary>
+internal readonly record struct View(Camera3D Camera, ViewBasis Basis, float Near, float Far);
+
+/// <summary>
+/// Draws gathered draw lists through a view: the shadow map first (before any target is
+/// begun), then opaque meshes with the lighting shader, then everything see-through —
+/// transparent meshes, sprites and text — back to front without writing depth.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const int ShadowMapSize = 2048;
+
+    // Shadow casters farther than this from the view's focus are left out of the map's fit.
+    private const float MaxShadowRadius = 12f;
+
+    private readonly List<(float Distance, int Kind, int Index)> _blended = [];
+    private readonly ShadowMap? _shadow;
+    private bool _shadowReady;
+
+    public SceneRenderer(Engine.Diagnostics.DebugLog log)
+    {
+        Meshes = new GpuMeshCache();
+        Textures = new GpuTextureCache();
+        Font = new FontAtlas();
+        Lit = new LitShader();
+        Quads = new QuadDrawer(Textures, Font);
+        try
+        {
+            _shadow = new ShadowMap(ShadowMapSize);
+        }
+        catch (InvalidOperationException e)
+        {
+            log.Warning($"Drawing without shadows: {e.Message}");
+        }
+    }
+
+    public GpuMeshCache Meshes { get; }
+
+    public GpuTextureCache Textures { get; }
+
+    public FontAtlas Font { get; }
+
+    private LitShader Lit { get; }
+
+    private QuadDrawer Quads { get; }
+
+    public DrawLists NewDrawLists() => new(Meshes);
+
+    /// <summary>Draws the shadow map for the lists' casters; call before beginning the frame's target.</summary>
+    public void RenderShadows(DrawLists lists, RenderSettings settings)
+    {
+        _shadowReady = false;
+        if (_shadow is null || lists.CasterBounds is not { } bounds || lists.Casters.Count == 0 || settings.ShadowStrength <= 0f)
+        {
+            return;
+        }
+
+        var radius = MathF.Min(bounds.Extents.Length(), MaxShadowRadius);
+        _shadow.Render(lists.Casters, Handedness.ToRaylib(settings.SunDirection), Handedness.ToRaylib(bounds.Center), radius);
+        _shadowReady = true;
+    }
+
+    /// <summary>Draws the lists through the view into whatever target is current.</summary>
+    public void DrawView(DrawLists lists, View view, RenderSettings settings, bool withShadows)
+    {
+        var near = Rlgl.GetCullDistanceNear();
+        var far = Rlgl.GetCullDistanceFar();
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        Raylib.BeginMode3D(view.Camera);
+        Lit.SetFrame(settings, view.Camera.Position, withShadows && _shadowReady ? _shadow : null);
+
+        foreach (var draw in lists.Opaque)
+        {
+            DrawMesh(draw);
+        }
+
+        DrawBlended(lists, view);
+        Raylib.EndMode3D();
+        Rlgl.SetClipPlanes(near, far);
+    }
+
+    public void Dispose()
+    {
+        _shadow?.Dispose();
+        Lit.Dispose();
+        Font.Dispose();
+        Textures.Dispose();
+        Meshes.Dispose();
+    }
+
+    private void DrawMesh(MeshDraw draw)
+    {
+        var texture = draw.Material.Texture is { } t ? Textures.Get(t)?.Texture : null;
+        Lit.Draw(draw.Mesh, draw.Material, texture, draw.Transform);
+    }
+
+    private void DrawBlended(DrawLists lists, View view)
+    {
+        _blended.Clear();
+        var eye = view.Camera.Position;
+        for (var i = 0; i < lists.Transparent.Count; i++)
+        {
+            _blended.Add((Vector3.DistanceSquared(eye, lists.Transparent[i].Centre), 0, i));
+        }
+
+        for (var i = 0; i < lists.Sprites.Count; i++)
+        {
+            _blended.Add((Vector3.DistanceSquared(eye, Handedness.ToRaylib(lists.Sprites[i].Node.Position)), 1, i));
+        }
+
+        for (var i = 0; i < lists.Texts.Count; i++)
+        {
+            _blended.Add((Vector3.DistanceSquared(eye, Handedness.ToRaylib(lists.Texts[i].Node.Position)), 2, i));
+        }
+
+        if (_blended.Count == 0)
+        {
+            return;
+        }
+
+        _blended.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var (_, kind, index) in _blended)
+        {
+            switch (kind)
+            {
+                case 0:
+                    DrawMesh(lists.Transparent[index]);
+                    break;
+                case 1:
+                    Rlgl.DisableBackfaceCulling();
+                    Quads.DrawSprite(lists.Sprites[index], view.Basis);
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.EnableBackfaceCulling();
+                    break;
+                default:
+                    Rlgl.DisableBackfaceCulling();
+                    Quads.DrawText(lists.Texts[index], view.Basis);
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.EnableBackfaceCulling();
+                    break;
+            }
+        }
+
+        Rlgl.EnableDepthMask();
+    }
+}

@@ -1,0 +1,30 @@
+namespace Barterbox.Engine.Audio;
+
+/// <summary>Plays nothing but keeps the music state, so headless runs and tests can check what would be heard.</summary>
+public sealed class SilentAudioBackend : IAudioBackend
+{
+    private float _musicVolume = 1f;
+
+    /// <summary>How many one-shots were asked for; tests read it.</summary>
+    public int OneShotsPlayed { get; private set; }
+
+    public AudioClip? LastOneShot { get; private set; }
+
+    public AudioClip? Music { get; private set; }
+
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set => _musicVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    public void PlayOneShot(AudioClip clip, float volume = 1f)
+    {
+        OneShotsPlayed++;
+        LastOneShot = clip;
+    }
+
+    public void PlayMusic(AudioClip clip) => Music = clip;
+
+    public void StopMusic() => Music = null;
+}
