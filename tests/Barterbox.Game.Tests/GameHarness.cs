@@ -61,9 +61,12 @@ internal sealed class GameHarness : IDisposable
 
     public GameController Game => GameController.Instance ?? throw new InvalidOperationException("no level controller");
 
-    /// <summary>Runs frames until no scene change is under way.</summary>
-    public void SettleTransition(float maxSeconds = 5f) =>
+    /// <summary>Runs a frame, then frames until no scene change is under way.</summary>
+    public void SettleTransition(float maxSeconds = 5f)
+    {
+        Host.RunFrames(1);
         Assert.True(Host.RunUntil(() => SceneTransition.Instance is { IsChangeScene: false }, maxSeconds), "the scene change never finished");
+    }
 
     public void Dispose()
     {

@@ -3,6 +3,7 @@ using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
 using Barterbox.Game.Content;
+using TextAlignment = Barterbox.Engine.UI.TextAlignment;
 using Barterbox.Game.Shell;
 
 namespace Barterbox.Game.App;

@@ -65,7 +65,7 @@ public class SelectionTests
     }
 
     /// <summary>Reads the selection from its frame step on the frame the pointer goes down, as game controllers do.</summary>
-    private sealed class PointerProbe : Scene.Component
+    private sealed class PointerProbe : Barterbox.Engine.Scene.Component
     {
         public Action? OnPress { get; set; }
 

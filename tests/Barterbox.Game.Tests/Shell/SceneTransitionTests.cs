@@ -38,9 +38,9 @@ public class SceneTransitionTests
 
         game.Host.RunFrames(1);
         Assert.Equal("Match", game.World.Scenes.ActiveScene);
-        game.Host.RunSeconds(0.5f);
+        game.Host.RunFrames(29);
         Assert.True(transition.SceneTrans.Alpha is > 0f and < 0.1f);
-        game.Host.RunFrames(2);
+        game.Host.RunFrames(1);
         Assert.Equal(0f, transition.SceneTrans.Alpha);
         Assert.False(transition.IsChangeScene);
         Assert.False(transition.Che.ActiveSelf);
