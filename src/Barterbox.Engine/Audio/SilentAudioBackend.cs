@@ -10,6 +10,8 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public AudioClip? LastOneShot { get; private set; }
 
+    public float LastOneShotVolume { get; private set; }
+
     public AudioClip? Music { get; private set; }
 
     public float MusicVolume
@@ -22,6 +24,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     {
         OneShotsPlayed++;
         LastOneShot = clip;
+        LastOneShotVolume = volume;
     }
 
     public void PlayMusic(AudioClip clip) => Music = clip;
