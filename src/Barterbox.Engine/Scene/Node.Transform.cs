@@ -173,12 +173,14 @@ public sealed partial class Node
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
     }
 
+    // Recursive rather than through DepthFirst(), so moving a node each step allocates nothing.
     private void MarkTransformDirty()
     {
-        foreach (var node in DepthFirst())
+        _worldDirty = true;
+        TransformVersion++;
+        foreach (var child in _children)
         {
-            node._worldDirty = true;
-            node.TransformVersion++;
+            child.MarkTransformDirty();
         }
     }
 

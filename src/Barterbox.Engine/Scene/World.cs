@@ -318,7 +318,7 @@ public sealed class World : IDisposable
             c.IsAwake = true;
             _awake.Add(c);
             _pendingFirstFrame.Add(c);
-            Guard(c, c.InvokeWake, "OnWake");
+            Guard(c, static x => x.InvokeWake(), "OnWake");
         }
 
         if (c.IsDestroyed || node.IsDestroyed)
@@ -330,12 +330,12 @@ public sealed class World : IDisposable
         if (shown && !c.IsShown)
         {
             c.IsShown = true;
-            Guard(c, c.InvokeShown, "OnShown");
+            Guard(c, static x => x.InvokeShown(), "OnShown");
         }
         else if (!shown && c.IsShown)
         {
             c.IsShown = false;
-            Guard(c, c.InvokeHidden, "OnHidden");
+            Guard(c, static x => x.InvokeHidden(), "OnHidden");
         }
     }
 
@@ -352,12 +352,12 @@ public sealed class World : IDisposable
         c.IsShown = false;
         if (wasShown)
         {
-            Guard(c, c.InvokeHidden, "OnHidden");
+            Guard(c, static x => x.InvokeHidden(), "OnHidden");
         }
 
         if (wasAwake)
         {
-            Guard(c, c.InvokeDestroyed, "OnDestroyed");
+            Guard(c, static x => x.InvokeDestroyed(), "OnDestroyed");
         }
         else
         {
@@ -389,7 +389,7 @@ public sealed class World : IDisposable
             }
 
             c.HasHadFirstFrame = true;
-            Guard(c, c.InvokeFirstFrame, "OnFirstFrame");
+            Guard(c, static x => x.InvokeFirstFrame(), "OnFirstFrame");
         }
     }
 
@@ -401,18 +401,19 @@ public sealed class World : IDisposable
             var c = _awake[i];
             if (c.HasHadFirstFrame && c.IsActiveAndEnabled)
             {
-                Guard(c, c.InvokeFrame, "OnFrame");
+                Guard(c, static x => x.InvokeFrame(), "OnFrame");
             }
         }
 
         _awake.RemoveAll(c => c.IsDestroyed);
     }
 
-    private void Guard(Component c, Action call, string what)
+    // Static callbacks, so the per-frame loop allocates no delegate per component.
+    private void Guard(Component c, Action<Component> call, string what)
     {
         try
         {
-            call();
+            call(c);
         }
         catch (Exception e) when (e is not ComponentException && e is not OutOfMemoryException)
         {
