@@ -3,6 +3,7 @@ using Barterbox.Engine.UI;
 using Barterbox.Game.Platform;
 using Barterbox.Game.Services;
 using Barterbox.Game.Shell;
+using Barterbox.Game.Trade;
 
 namespace Barterbox.Game.App;
 
@@ -17,6 +18,7 @@ public static class GameApp
         services.InstallOn(world);
         EventSystem.Of(world);
         world.Scenes.Register(ShellBuilder.SceneName, ShellBuilder.Build);
+        world.Scenes.Register(TradeScene.Name, TradeScene.Build);
     }
 
     public static void Start(World world, GameServices services)

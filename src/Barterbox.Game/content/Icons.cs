@@ -18,6 +18,8 @@ public static class Icons
     private static readonly Lazy<Sprite> PlaySprite = new(PaintPlay);
     private static readonly Lazy<Sprite> StarSprite = new(PaintStar);
     private static readonly Lazy<Sprite> DotSprite = new(PaintDot);
+    private static readonly Lazy<Sprite> HandSprite = new(PaintHand);
+    private static readonly Lazy<Sprite> GlowSprite = new(PaintGlow);
 
     public static Sprite Coin => CoinSprite.Value;
 
@@ -36,6 +38,12 @@ public static class Icons
 
     /// <summary>A soft round dot, tinted for confetti and sparkles.</summary>
     public static Sprite Dot => DotSprite.Value;
+
+    /// <summary>A white glove pointing up, its fingertip at the top middle.</summary>
+    public static Sprite Hand => HandSprite.Value;
+
+    /// <summary>A soft glowing ring for highlighting what to press.</summary>
+    public static Sprite Glow => GlowSprite.Value;
 
     private static Sprite PaintCoin()
     {
@@ -111,6 +119,37 @@ public static class Icons
             .Fill(Star(c + new Vector2(0, 3), 44, 20), new Color(0.6f, 0.35f, 0f, 0.3f))
             .FillVertical(Star(c, 44, 20), Color.FromHex("#FFE680"), Palette.SunDeep)
             .ToSprite("star");
+    }
+
+    private static Sprite PaintHand()
+    {
+        const int w = 128;
+        const int h = 160;
+        Shape glove = Union(
+            Union(Segment(new Vector2(56, 18), new Vector2(56, 92), 26), RoundedRect(new Vector2(30, 78), new Vector2(104, 140), 26)),
+            Union(Segment(new Vector2(82, 70), new Vector2(84, 96), 22), Segment(new Vector2(102, 80), new Vector2(102, 104), 20)));
+        glove = Union(glove, Segment(new Vector2(30, 102), new Vector2(16, 82), 20));
+        Shape outline = p => MathF.Abs(glove(p)) - 3f;
+        return new PixelCanvas(w, h)
+            .Fill(p => glove(p - new Vector2(4, 5)), new Color(0, 0, 0, 0.22f))
+            .FillVertical(glove, Color.White, Color.FromHex("#E4DEF0"))
+            .Fill(outline, Palette.Ink)
+            .Fill(RoundedRect(new Vector2(34, 136), new Vector2(100, 154), 8), Palette.Tomato)
+            .ToSprite("hand");
+    }
+
+    private static Sprite PaintGlow()
+    {
+        const int size = 128;
+        var c = new Vector2(size / 2f);
+        return new PixelCanvas(size, size)
+            .Fill(Circle(c, 62), p =>
+            {
+                var d = Vector2.Distance(p, c) / 62f;
+                var a = d < 0.72f ? 0f : MathF.Max(0f, 1f - (MathF.Abs(d - 0.86f) / 0.14f));
+                return new Color(1f, 0.93f, 0.45f, a);
+            })
+            .ToSprite("glow");
     }
 
     private static Sprite PaintDot()

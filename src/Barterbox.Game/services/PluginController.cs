@@ -2,6 +2,8 @@ using System.Globalization;
 using Barterbox.Engine.Scene;
 using Barterbox.Game.Platform;
 using Barterbox.Game.Shell;
+using Barterbox.Game.Toys;
+using Barterbox.Game.Trade;
 
 namespace Barterbox.Game.Services;
 
@@ -184,9 +186,18 @@ public sealed class PluginController : Component, IAdListener
     /// <summary>Each feature that offers a rewarded video has its route here, by id.</summary>
     private static void RouteReward(int id, int idToy)
     {
-        _ = idToy;
         switch (id)
         {
+            case TradeController.TrickVideoId:
+                TradeController.Instance?.WatchDoneTrick();
+                break;
+            case ToyButton.OfferVideoId:
+                if (ToyList.Instance is { } shelf && idToy >= 0 && idToy < shelf.toyBtn.Length)
+                {
+                    shelf.toyBtn[idToy].DoneWatch();
+                }
+
+                break;
             case PopupSuccessBonus.WatchVideoId:
                 GameController.Instance?.popupSuccessBonus?.WatchDone();
                 break;

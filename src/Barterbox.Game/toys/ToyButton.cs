@@ -1,0 +1,162 @@
+using System.Globalization;
+using System.Numerics;
+using Barterbox.Engine.Scene;
+using Barterbox.Engine.UI;
+using Barterbox.Game.Services;
+using Barterbox.Game.Shell;
+using Barterbox.Game.Trade;
+
+namespace Barterbox.Game.Toys;
+
+/// <summary>
+/// One offer on the shelf: a free toy to drag onto the table, a priced toy that a tap buys
+/// with coins, or an advert offer that a watched video makes free. After a drop the button
+/// draws its next offer; its place on the shelf decides what an exhausted button becomes.
+/// </summary>
+public sealed class ToyButton : Component
+{
+    public const int OfferVideoId = 2;
+
+    public int IDButton;
+    public Image? img;
+    public bool alwaysFree;
+    public int id;
+    public int price;
+    public bool ads;
+    public Node? coinIcon;
+    public Node? adsIcon;
+    public Label? moneyTxt;
+    public Node?[] stars = [];
+
+    public bool IsFree => !ads && price <= 0;
+
+    public void UpdateInfo(int toyId, int price)
+    {
+        var db = TradeController.Instance?.toyDB;
+        var rating = db is not null && toyId < db.stars.Length ? db.stars[toyId] : -1;
+        for (var i = 0; i < stars.Length; i++)
+        {
+            stars[i]?.SetActive(i == rating);
+        }
+
+        if (img is not null && ToyList.Instance?.icons is { } icons && toyId < icons.Length)
+        {
+            img.Sprite = icons[toyId];
+        }
+
+        id = toyId;
+        if (!ads)
+        {
+            this.price = price;
+            coinIcon?.SetActive(price > 0);
+            if (price > 0 && moneyTxt is not null)
+            {
+                moneyTxt.Text = FxNumber.MoneyFormat(price);
+            }
+
+            adsIcon?.SetActive(false);
+        }
+        else
+        {
+            adsIcon?.SetActive(true);
+        }
+    }
+
+    /// <summary>Draws the next offer after this button's toy was dropped onto the table.</summary>
+    public void GetNewToy()
+    {
+        var shelf = ToyList.Instance;
+        if (shelf is null)
+        {
+            return;
+        }
+
+        if (alwaysFree)
+        {
+            if (shelf.remainingToy.Count == 0)
+            {
+                alwaysFree = false;
+                if (IDButton % 2 == 0)
+                {
+                    ads = true;
+                }
+            }
+        }
+        else if (IDButton % 2 == 1)
+        {
+            ads = true;
+        }
+
+        var info = shelf.GetOwnToy(alwaysFree);
+        UpdateInfo(info.id, info.price);
+    }
+
+    /// <summary>The tap: an advert offer asks for a video, a priced one is bought if the coins cover it.</summary>
+    public void OnButtonAddToTrade()
+    {
+        var trade = TradeController.Instance;
+        if (ads)
+        {
+            AnalyticsController.Instance?.LogEvent("GetToyFromAds");
+            if (trade is not null)
+            {
+                trade.deadlockTime = 35f;
+            }
+
+            PluginController.Instance?.XemVideo(OfferVideoId, IDButton);
+            return;
+        }
+
+        if (price > 0 && GameController.Instance is { } game && game.money >= price)
+        {
+            AnalyticsController.Instance?.LogEvent("BuyToy_" + price.ToString(CultureInfo.InvariantCulture));
+            if (trade is not null)
+            {
+                trade.deadlockTime = 8f;
+            }
+
+            game.AddMoney(-price);
+            UpdateInfo(id, 0);
+        }
+    }
+
+    /// <summary>The video for this offer was watched: the same toy becomes free.</summary>
+    public void DoneWatch()
+    {
+        ads = false;
+        UpdateInfo(id, 0);
+    }
+
+    /// <summary>Starts a drag of this offer's toy.</summary>
+    public void HoldOnButton()
+    {
+        var shelf = ToyList.Instance;
+        var input = ClickController.Instance;
+        if (input is null || (TradeController.Instance?.InTutorial == true && shelf is { tutorialStatus: not 0 }))
+        {
+            return;
+        }
+
+        input.hold = true;
+        var screen = Node.GetComponent<RectTransform>()?.ScreenCenter ?? Vector2.Zero;
+        input.buttonPosition = new Vector3(screen, 0f);
+        input.currentBtnId = IDButton;
+        TradeController.Instance?.SpawnToy(id);
+    }
+
+    /// <summary>Shows a random toy's icon without changing the offer.</summary>
+    public void RandomBtn()
+    {
+        var db = TradeController.Instance?.toyDB;
+        if (db is null || ToyList.Instance?.icons is not { } icons)
+        {
+            return;
+        }
+
+        id = Random.Range(0, db.objList.Length);
+        if (img is not null && id < icons.Length)
+        {
+            img.Sprite = icons[id];
+        }
+    }
+}

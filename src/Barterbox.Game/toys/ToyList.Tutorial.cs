@@ -1,0 +1,231 @@
+using System.Numerics;
+using Barterbox.Engine.Rendering;
+using Barterbox.Engine.Scene;
+using Barterbox.Engine.Sequences;
+using Barterbox.Engine.UI;
+using Barterbox.Game.Trade;
+
+namespace Barterbox.Game.Toys;
+
+/// <summary>
+/// The guided first trade: a small panel of offers replaces the shelf, a cover with a
+/// highlight and an animated hand show what to do (drag a toy, ask for more, deal), and the
+/// bot plays along. "Tutorial" becomes 1 at the deal.
+/// </summary>
+public sealed partial class ToyList
+{
+    public const string RequestMoreText = "REQUEST MORE";
+    public const string AcceptOfferText = "ACCEPT OFFER";
+
+    public Node? tutorialToy;
+    public ToyButton[] tutorialBtns = [];
+    public Node? tutHand;
+    public bool handDown;
+    public bool handScaleUp;
+    public CustomButton?[] playerBtns = new CustomButton?[3];
+    public int tutorialStatus;
+    public Node? tutCensor;
+    public Node? tutMaskBtn;
+    public Node? tutMaskArea;
+    public Node? centerBoard;
+    public Node? realScrollView;
+    public Node? fakeScrollView;
+    public Label? textTut;
+    public Vector3 startHandPos;
+
+    /// <summary>How far up from the first offer the hand slides to show a drag onto the table.</summary>
+    public Vector2 slideOffset = new(160f, 520f);
+
+    /// <summary>Hides the hint objects.</summary>
+    public void DeactiveTut()
+    {
+        tutHand?.SetActive(false);
+        tutCensor?.SetActive(false);
+        tutMaskBtn?.SetActive(false);
+        tutMaskArea?.SetActive(false);
+    }
+
+    /// <summary>The player dragged a tutorial offer onto the table.</summary>
+    internal void TutorialDropStep()
+    {
+        DeactiveTut();
+        tutorialStatus = 1;
+        textTut?.Node.SetActive(false);
+        tutHand?.SetActive(false);
+    }
+
+    /// <summary>Half a second after the bot's answer toy: point at the ask-for-more button.</summary>
+    internal void TutorialAskForMoreHint() => PointAtPlayerButton(1, RequestMoreText);
+
+    /// <summary>The player asked for more: the bot adds a toy, then the deal hint follows.</summary>
+    internal void TutorialWantMoreStep()
+    {
+        DeactiveTut();
+        tutorialStatus = 2;
+        tutHand?.SetActive(false);
+        textTut?.Node.SetActive(false);
+        Lock(1, true);
+        TradeController.Instance?.AddToyFromBot();
+        StartSequence(WaitForTutDeal());
+    }
+
+    /// <summary>The player dealt: the bot agrees, and the tutorial is over for good.</summary>
+    internal void TutorialDealStep()
+    {
+        DeactiveTut();
+        tutorialStatus = 3;
+        tutHand?.SetActive(false);
+        Lock(2, false);
+        textTut?.Node.SetActive(false);
+        if (TradeController.Instance is { } trade)
+        {
+            trade.playerTrade = true;
+            trade.BotWantToTrade();
+        }
+
+        World.Store.SetInt(TradeController.TutorialKey, 1);
+    }
+
+    private void TutorialFirstFrameSetUp()
+    {
+        realScrollView?.SetActive(false);
+        fakeScrollView?.SetActive(false);
+        tutCensor?.SetActive(true);
+        if (tutMaskArea is not null && centerBoard is not null)
+        {
+            AnchorAt(tutMaskArea, centerBoard);
+            tutMaskArea.SetActive(true);
+        }
+    }
+
+    private void TutorialShelfSetUp()
+    {
+        if (tutorialBtns.Length > 0)
+        {
+            var first = tutorialBtns[0].Node;
+            if (tutMaskBtn is not null)
+            {
+                AnchorAt(tutMaskBtn, first);
+                tutMaskBtn.SetActive(true);
+            }
+
+            if (tutHand is not null)
+            {
+                PlaceExactlyAt(tutHand, first);
+                startHandPos = tutHand.LocalPosition;
+                tutHand.SetActive(true);
+            }
+        }
+
+        tutorialToy?.SetActive(true);
+        for (var i = 0; i < playerBtns.Length; i++)
+        {
+            Lock(i, true);
+        }
+
+        foreach (var button in tutorialBtns)
+        {
+            var info = GetOwnToy(button.alwaysFree);
+            button.UpdateInfo(info.id, info.price);
+        }
+    }
+
+    private void AnimateTutorialHand()
+    {
+        if (tutHand is null)
+        {
+            return;
+        }
+
+        if (tutorialStatus == 0)
+        {
+            var target = handDown ? startHandPos : startHandPos + new Vector3(slideOffset, 0f);
+            tutHand.LocalPosition = VectorMath.MoveTowards(tutHand.LocalPosition, target, 500f * Clock.DeltaTime);
+            if (VectorMath.Approximately(tutHand.LocalPosition, target))
+            {
+                handDown = !handDown;
+            }
+        }
+        else if (tutorialStatus is 1 or 2)
+        {
+            var target = handScaleUp ? Vector3.One : new Vector3(0.6f);
+            var speed = handScaleUp ? 2f : 1f;
+            tutHand.LocalScale = VectorMath.MoveTowards(tutHand.LocalScale, target, speed * Clock.DeltaTime);
+            if (VectorMath.Approximately(tutHand.LocalScale, target))
+            {
+                handScaleUp = !handScaleUp;
+            }
+        }
+    }
+
+    private IEnumerator<Wait> WaitForTutDeal()
+    {
+        yield return Wait.Seconds(0.7f);
+        PointAtPlayerButton(2, AcceptOfferText);
+    }
+
+    private void PointAtPlayerButton(int index, string hint)
+    {
+        tutCensor?.SetActive(true);
+        if (index >= playerBtns.Length || playerBtns[index] is not { } button)
+        {
+            return;
+        }
+
+        if (tutMaskBtn is not null)
+        {
+            AnchorAt(tutMaskBtn, button.Node);
+            tutMaskBtn.SetActive(true);
+        }
+
+        if (textTut is not null)
+        {
+            textTut.Text = hint;
+            textTut.Node.SetActive(true);
+        }
+
+        if (tutHand is not null)
+        {
+            PlaceExactlyAt(tutHand, button.Node);
+            tutHand.SetActive(true);
+        }
+
+        Lock(index, false);
+    }
+
+    private void Lock(int index, bool locked)
+    {
+        if (index < playerBtns.Length && playerBtns[index] is { } button)
+        {
+            button.cantClick = locked;
+        }
+    }
+
+    /// <summary>Sets both anchor corners of a UI element to where a node shows on screen (0..1).</summary>
+    private void AnchorAt(Node element, Node target)
+    {
+        var viewport = ViewportPointOf(target);
+        element.RequireComponent<RectTransform>().SetAnchors(viewport, viewport);
+    }
+
+    private void PlaceExactlyAt(Node element, Node target)
+    {
+        var rect = element.RequireComponent<RectTransform>();
+        rect.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
+        element.LocalPosition = Vector3.Zero;
+        AnchorAt(element, target);
+    }
+
+    private Vector2 ViewportPointOf(Node target)
+    {
+        var screen = World.ScreenSize;
+        if (target.GetComponent<RectTransform>() is { } rect)
+        {
+            return rect.ScreenCenter / screen;
+        }
+
+        var camera = Camera.Main(World);
+        var p = camera?.WorldToViewportPoint(target.Position) ?? new Vector3(0.5f);
+        return new Vector2(p.X, p.Y);
+    }
+}

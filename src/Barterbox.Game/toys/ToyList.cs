@@ -1,0 +1,198 @@
+using System.Numerics;
+using Barterbox.Engine.Rendering;
+using Barterbox.Engine.Scene;
+using Barterbox.Engine.Sequences;
+using Barterbox.Engine.UI;
+using Barterbox.Game.Trade;
+
+namespace Barterbox.Game.Toys;
+
+/// <summary>
+/// The shelf under the table: loads the player's collection when the trade starts (storing
+/// the starting collection on the very first run), keeps the pool of owned toys not offered
+/// yet, fills the offer buttons and scrolls them. During the very first trade the tutorial
+/// takes the shelf's place.
+/// </summary>
+public sealed partial class ToyList : Component
+{
+    public const string FirstTimeInitKey = "FirstTimeInit";
+    public const string OwnedToysKey = "OwnedToys";
+    public const int Slots = 51;
+
+    public Sprite[] icons = [];
+    public static ToyList? Instance;
+    public List<int> remainingToy = [];
+    public Node? content;
+    public float maxContent;
+    public float minContent = -600f;
+    public Node? left;
+    public Node? right;
+    public ToyButton[] toyBtn = [];
+    public Node? scrollview;
+    public Node? fakeScroll;
+    public float lastScrollX;
+    public int[] toyAmount = new int[Slots];
+    public bool scrollSkip;
+    public Node? buttonInventory;
+    public Node? buttonTrick;
+
+    private ToyDB? Catalogue => TradeController.Instance?.toyDB;
+
+    /// <summary>True while at least one of the first three offers still draws free toys from the pool.</summary>
+    public bool AnyOfFirstThreeFree() => toyBtn.Take(3).Any(b => b.alwaysFree);
+
+    /// <summary>Loads the collection and fills the shelf.</summary>
+    public void InitButton()
+    {
+        var db = Catalogue;
+        if (db is null)
+        {
+            return;
+        }
+
+        remainingToy.Clear();
+        var store = World.Store;
+        var saved = ToyStore.Of(World);
+        if (store.GetInt(FirstTimeInitKey) != 0)
+        {
+            db.ownedToy.Clear();
+            db.ownedToy.AddRange(saved.Load(OwnedToysKey));
+        }
+        else
+        {
+            store.SetInt(FirstTimeInitKey, 1);
+            saved.Save(OwnedToysKey, [.. db.ownedToy]);
+        }
+
+        remainingToy.AddRange(db.ownedToy);
+        if (remainingToy.Count <= 2)
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                remainingToy.Add(Random.Range(0, 18));
+            }
+        }
+
+        if (TradeController.Instance?.InTutorial == true)
+        {
+            TutorialShelfSetUp();
+            return;
+        }
+
+        TradeController.Instance?.gift?.SetActive(true);
+        buttonInventory?.SetActive(true);
+        buttonTrick?.SetActive(true);
+        foreach (var button in toyBtn)
+        {
+            var info = GetOwnToy(button.alwaysFree);
+            button.UpdateInfo(info.id, info.price);
+        }
+
+        foreach (var owned in db.ownedToy)
+        {
+            if (owned >= 0 && owned < Slots)
+            {
+                toyAmount[owned]++;
+            }
+        }
+    }
+
+    /// <summary>Draws one offer: a priced random toy, or a free toy from the pool (a random one when it is empty).</summary>
+    public ToyInfo GetOwnToy(bool free)
+    {
+        var db = Catalogue;
+        if (!free)
+        {
+            var id = Random.Range(0, db?.objList.Length ?? 1);
+            return new ToyInfo(id, db is null ? 0 : db.price[id]);
+        }
+
+        if (remainingToy.Count > 0)
+        {
+            var index = Random.Range(0, remainingToy.Count);
+            var id = remainingToy[index];
+            remainingToy.RemoveAt(index);
+            return new ToyInfo(id, 0);
+        }
+
+        return new ToyInfo(Random.Range(0, 15), 0);
+    }
+
+    public void OnButtonLeft() => ScrollTo(maxContent);
+
+    public void OnButtonRight() => ScrollTo(minContent);
+
+    protected override void OnWake() => SingleInstance.ClaimIfAbsent(ref Instance, this);
+
+    protected override void OnFirstFrame()
+    {
+        if (Instance != this)
+        {
+            return;
+        }
+
+        var store = World.Store;
+        if (store.GetInt(FirstTimeInitKey) != 0 && Shell.GameController.Instance is { currentLevel: > 0 })
+        {
+            store.SetInt(TradeController.TutorialKey, 1);
+        }
+
+        if (TradeController.Instance?.InTutorial == true)
+        {
+            TutorialFirstFrameSetUp();
+        }
+
+        InitButton();
+        lastScrollX = fakeScroll?.LocalPosition.X ?? 0f;
+    }
+
+    protected override void OnFrame()
+    {
+        if (Instance != this)
+        {
+            return;
+        }
+
+        if (fakeScroll is not null && content is not null && !scrollSkip && fakeScroll.LocalPosition.X != lastScrollX)
+        {
+            lastScrollX = fakeScroll.LocalPosition.X;
+            content.LocalPosition = content.LocalPosition with { X = lastScrollX };
+        }
+
+        if (TradeController.Instance?.InTutorial == true)
+        {
+            AnimateTutorialHand();
+        }
+
+        if (content is not null)
+        {
+            left?.SetActive(content.LocalPosition.X < maxContent);
+            right?.SetActive(content.LocalPosition.X > minContent);
+        }
+    }
+
+    protected override void OnDestroyed() => SingleInstance.Release(ref Instance, this);
+
+    private void ScrollTo(float x)
+    {
+        scrollSkip = true;
+        if (content is not null)
+        {
+            Tweens.MoveLocal(content, new Vector3(x, content.LocalPosition.Y, 0f), 0.4f);
+        }
+
+        if (fakeScroll is not null)
+        {
+            Tweens.MoveLocal(fakeScroll, fakeScroll.LocalPosition with { X = x }, 0.4f);
+        }
+
+        StartSequence(ScrollSkipDone());
+    }
+
+    private IEnumerator<Wait> ScrollSkipDone()
+    {
+        yield return Wait.Seconds(0.41f);
+        scrollSkip = false;
+        lastScrollX = content?.LocalPosition.X ?? lastScrollX;
+    }
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Barterbox.Engine.Physics;
+using Barterbox.Engine.Scene;
+using Barterbox.Engine.Sequences;
+using Barterbox.Game.Services;
+using Barterbox.Game.Shell;
+using Barterbox.Game.Toys;
+
+namespace Barterbox.Game.Trade;
+
+/// <summary>The table's physical side: the dragged toy, the acceptance sweep, the trick and the gift.</summary>
+public sealed partial class TradeController
+{
+    public const int TrickVideoId = 0;
+
+    /// <summary>Toys released closer to the player than this get a push onto the table.</summary>
+    public const float PlayerEdgeZ = -3.5f;
+
+    private static readonly Vector3 OutOfSight = new(-800f, -800f, -800f);
+
+    /// <summary>Makes the copy of a shelf toy that follows the finger.</summary>
+    public void SpawnToy(int id)
+    {
+        if (toyDB is null || playground is null)
+        {
+            return;
+        }
+
+        var toy = World.Instantiate(toyDB.objList[id], playground);
+        toy.Position = OutOfSight;
+        if (toy.GetComponent<Rigidbody>() is { } body)
+        {
+            body.UseGravity = false;
+        }
+
+        currentHoldToy = toy;
+        currentHoldToyId = id;
+        toy.SetActive(true);
+    }
+
+    /// <summary>The dragged toy joins the trade: it falls where the finger left it.</summary>
+    public void DropToy()
+    {
+        if (InTutorial && ToyList.Instance is { tutorialStatus: 0 } shelf)
+        {
+            shelf.TutorialDropStep();
+        }
+
+        if (currentHoldToy?.GetComponent<Rigidbody>() is { } body)
+        {
+            body.UseGravity = true;
+            body.WakeUp();
+            var z = currentHoldToy.Position.Z;
+            if (z < PlayerEdgeZ)
+            {
+                body.AddForce(new Vector3(0f, 0f, (PlayerEdgeZ - z) * Random.Range(80, 120)));
+            }
+        }
+
+        CountPlayerToy(currentHoldToyId);
+    }
+
+    /// <summary>The dragged toy goes back to the shelf; its offer stays.</summary>
+    public void UnHoldToy() => currentHoldToy?.SetActive(false);
+
+    /// <summary>Puts a player's toy on the table without a drag.</summary>
+    public void AddToyFromPlayer(int toyId)
+    {
+        if (toyDB is null || playground is null)
+        {
+            return;
+        }
+
+        var toy = World.Instantiate(toyDB.objList[toyId], playground);
+        toy.Position = playerToyOut?.Position ?? playground.Position;
+        toy.SetActive(true);
+        CountPlayerToy(toyId);
+        toy.GetComponent<Rigidbody>()?.AddForce(new Vector3(0f, 0f, Random.Range(minThrowPower, maxThrowPower)));
+    }
+
+    /// <summary>The bot's toys become the player's: appended to the collection, which is saved.</summary>
+    public void TradeToy()
+    {
+        if (toyDB is null)
+        {
+            return;
+        }
+
+        toyDB.ownedToy.AddRange(botTradeList);
+        toyDB.SaveToys();
+    }
+
+    /// <summary>The inventory button.</summary>
+    public void OnButtonInventory() => popupInventory?.SetActive(true);
+
+    /// <summary>The trick button: a video, after which the bot piles on toys and closes the deal itself.</summary>
+    public void Trick() => PluginController.Instance?.XemVideo(TrickVideoId, 0);
+
+    public void WatchDoneTrick() => StartSequence(WaitForToyFromBot(Random.Range(2, 4)));
+
+    private IEnumerator<Wait> WaitForToyFromBot(int amount)
+    {
+        for (var i = 0; i < amount; i++)
+        {
+            AddToyFromBot();
+            yield return Wait.Seconds(0.05f);
+        }
+
+        yield return Wait.Seconds(0.5f);
+        BotWantToTrade();
+        yield return Wait.Seconds(1f);
+        if (!endGame)
+        {
+            EndWithAcceptance();
+        }
+    }
+
+    private IEnumerator<Wait> TradeAccepted()
+    {
+        if (playground is not null)
+        {
+            Tweens.Rotate(playground, new Vector3(0f, 180f, 0f), 1f);
+        }
+
+        yield return Wait.Seconds(1.2f);
+
+        TradeToy();
+        for (var i = 0; i < Math.Min(2, backWall.Length); i++)
+        {
+            backWall[i]?.SetActive(false);
+        }
+
+        MoveHand(leftHand, p => p with { X = -5.2f }, 0.4f);
+        MoveHand(rightHand, p => p with { X = 5.2f }, 0.4f);
+        yield return Wait.Seconds(0.5f);
+
+        MoveHand(leftHand, p => p with { Z = -9.4f }, 1.5f);
+        MoveHand(rightHand, p => p with { Z = -9.4f }, 1.5f);
+        yield return Wait.Seconds(1.5f);
+
+        var game = GameController.Instance;
+        game?.popupSuccessBonus?.Show(Reward(tradeStatus, game.currentLevel), true);
+    }
+
+    private void MoveHand(Node? hand, Func<Vector3, Vector3> target, float time)
+    {
+        if (hand is not null)
+        {
+            Tweens.Move(hand, target(hand.Position), time);
+        }
+    }
+
+    // The gift floats from waypoint to waypoint, round and round, while the trade runs.
+    private void MoveGift()
+    {
+        if (gift is null || giftMovePos.Length == 0)
+        {
+            return;
+        }
+
+        currentPos = Math.Clamp(currentPos, 0, giftMovePos.Length - 1);
+        if (giftMovePos[currentPos] is not { } waypoint)
+        {
+            return;
+        }
+
+        var target = waypoint.LocalPosition;
+        gift.LocalPosition = VectorMath.MoveTowards(gift.LocalPosition, target, giftSpeed * Clock.DeltaTime);
+        if (VectorMath.Approximately(gift.LocalPosition, target))
+        {
+            currentPos = (currentPos + 1) % giftMovePos.Length;
+        }
+    }
+}

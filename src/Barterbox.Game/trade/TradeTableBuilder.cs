@@ -1,0 +1,197 @@
+using System.Numerics;
+using Barterbox.Engine.Physics;
+using Barterbox.Engine.Rendering;
+using Barterbox.Engine.Scene;
+using Barterbox.Game.Content;
+using static Barterbox.Game.Content.Props;
+
+namespace Barterbox.Game.Trade;
+
+/// <summary>
+/// The 3D side of the trade scene: the room, the table with its rim, the trader, the two
+/// rows of push buttons with their pressing gloves, the dial, the sweeping arms and the gift.
+/// The player sits on the negative z side; the table top is at y = 0.
+/// </summary>
+internal static class TradeTableBuilder
+{
+    public const float HalfWidth = 4.7f;
+    public const float HalfDepth = 4.2f;
+
+    private static readonly (string Label, Color Color)[] ButtonLooks =
+    [
+        ("NO", Palette.Tomato),
+        ("MORE", Palette.Sun),
+        ("DEAL", Palette.Grass),
+    ];
+
+    /// <summary>Builds the table and returns the player's push buttons (refuse, ask for more, deal).</summary>
+    public static CustomButton[] Build(World world, TradeController trade)
+    {
+        var scene = world.CreateNode("TradeScene");
+        BuildCamera(scene);
+        var room = BuildRoom(scene);
+        BuildTable(room, trade);
+        TableProps.Bot(room, new Vector3(0, 0.6f, HalfDepth + 2.0f));
+
+        trade.playground = Group(scene, "playground", Vector3.Zero);
+        trade.playerToyOut = Group(scene, "playerToyOut", new Vector3(0, 1.2f, -2.8f));
+        trade.botToyOut = Group(scene, "botToyOut", new Vector3(0, 1.6f, 3.2f));
+
+        trade.playerHand = TableProps.Glove(scene, "playerHand", Color.White, new Vector3(3.4f, 2.2f, -4.4f));
+        trade.botHand = TableProps.Glove(scene, "botHand", Color.FromHex("#FFD3B0"), new Vector3(-3.4f, 2.2f, 4.4f));
+        trade.botHand.LocalEulerAngles = new Vector3(0, 180, 0);
+
+        var playerButtons = Buttons(scene, "PlayerButtons", new Vector3(2.0f, 0, -HalfDepth - 0.55f), player: true);
+        playerButtons[0].btnFunction = trade.Deny;
+        playerButtons[1].btnFunction = trade.WantMore;
+        playerButtons[2].btnFunction = trade.Deal;
+        trade.botBtn = Buttons(scene, "BotButtons", new Vector3(-2.0f, 0, HalfDepth + 0.55f), player: false);
+
+        BuildDial(scene, trade);
+        trade.leftHand = SweepingArm(scene, HandController.LeftHandName, -1f);
+        trade.rightHand = SweepingArm(scene, HandController.RightHandName, 1f);
+        BuildGift(scene, trade);
+        return playerButtons;
+    }
+
+    private static void BuildCamera(Node scene)
+    {
+        var node = Group(scene, "Main Camera", new Vector3(0, 15.5f, -13.2f));
+        node.Tag = Camera.MainCameraTag;
+        node.LookAt(new Vector3(0, 0, -1.6f));
+        var camera = node.AddComponent<Camera>();
+        camera.FieldOfView = 52f;
+        camera.Background = Color.FromHex("#BFE6FF");
+    }
+
+    private static Node BuildRoom(Node scene)
+    {
+        var room = Group(scene, "Room", Vector3.Zero);
+        Solid(room, "Floor", MeshBuilder.Plane(80, 80), Material.Matte(Color.FromHex("#CDEBC8")), new Vector3(0, -3.2f, 0), castsShadow: false);
+        Solid(room, "Rug", MeshBuilder.Cylinder(9f, 0.05f, 48), Material.Matte(Color.FromHex("#FFE3A3")), new Vector3(0, -3.15f, 0), castsShadow: false);
+        Solid(room, "BackWall", MeshBuilder.Box(new Vector3(60, 30, 0.5f)), Material.Matte(Color.FromHex("#FFF1DC")), new Vector3(0, 8, 16), castsShadow: false);
+        Solid(room, "Poster", MeshBuilder.RoundedBox(new Vector3(6, 4, 0.2f), 0.3f), Material.Plastic(Palette.Sky, 0.2f), new Vector3(-7, 8, 15.6f));
+        Solid(room, "Shelf", MeshBuilder.RoundedBox(new Vector3(7, 0.4f, 1.4f), 0.1f), Material.Plastic(Color.FromHex("#C98B5A"), 0.3f), new Vector3(8, 6, 15.2f));
+        return room;
+    }
+
+    private static void BuildTable(Node room, TradeController trade)
+    {
+        var wood = Material.Plastic(Color.FromHex("#D99A5E"), 0.35f);
+        var felt = Material.Matte(Color.FromHex("#7FCB8F"));
+        var table = Solid(room, "Table", MeshBuilder.RoundedBox(new Vector3((HalfWidth * 2) + 0.6f, 0.5f, (HalfDepth * 2) + 0.6f), 0.22f), wood, new Vector3(0, -0.25f, 0));
+        table.Tag = "Table";
+        table.AddComponent<BoxCollider>().Size = new Vector3((HalfWidth * 2) + 0.6f, 0.5f, (HalfDepth * 2) + 0.6f);
+        Solid(room, "Felt", MeshBuilder.RoundedBox(new Vector3(HalfWidth * 2, 0.04f, HalfDepth * 2), 0.02f), felt, new Vector3(0, 0.01f, 0), castsShadow: false);
+        Solid(room, "MiddleLine", MeshBuilder.Box(new Vector3(HalfWidth * 2, 0.05f, 0.12f)), Material.Matte(Color.White.WithAlpha(0.9f)), new Vector3(0, 0.02f, 0), castsShadow: false);
+        Text(room, "PlayerSide", "YOURS", 0.5f, Color.White.WithAlpha(0.55f), new Vector3(-HalfWidth + 1.2f, 0.06f, -HalfDepth + 0.5f), Facing.Fixed).Node.LocalEulerAngles = new Vector3(90, 0, 0);
+        Text(room, "BotSide", "THEIRS", 0.5f, Color.White.WithAlpha(0.55f), new Vector3(HalfWidth - 1.2f, 0.06f, HalfDepth - 0.5f), Facing.Fixed).Node.LocalEulerAngles = new Vector3(90, 0, 0);
+        foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
+        {
+            Solid(room, "Leg", MeshBuilder.Cylinder(0.35f, 3f), wood, new Vector3(x * (HalfWidth - 0.3f), -1.9f, z * (HalfDepth - 0.3f)));
+        }
+
+        var area = Group(room, "TableArea", new Vector3(0, 1.0f, 0));
+        area.Layer = TradeLayers.TableArea;
+        var areaCollider = area.AddComponent<BoxCollider>();
+        areaCollider.Size = new Vector3((HalfWidth * 2) + 6f, 0.1f, (HalfDepth * 2) + 8f);
+        areaCollider.IsTrigger = true;
+
+        var sense = Group(room, "TableSense", new Vector3(0, 0.25f, 0));
+        var senseCollider = sense.AddComponent<BoxCollider>();
+        senseCollider.Size = new Vector3(HalfWidth * 2, 0.5f, HalfDepth * 2);
+        senseCollider.IsTrigger = true;
+        sense.AddComponent<TableHaptic>();
+
+        var rim = Material.Plastic(Color.FromHex("#FFFFFF").WithAlpha(0.55f), 0.9f);
+        trade.backWall =
+        [
+            Wall(room, "RimFrontLeft", rim, new Vector3(-HalfWidth / 2f, 0.35f, -HalfDepth - 0.1f), new Vector3(HalfWidth, 0.7f, 0.16f)),
+            Wall(room, "RimFrontRight", rim, new Vector3(HalfWidth / 2f, 0.35f, -HalfDepth - 0.1f), new Vector3(HalfWidth, 0.7f, 0.16f)),
+            Wall(room, "RimBack", rim, new Vector3(0, 0.35f, HalfDepth + 0.1f), new Vector3(HalfWidth * 2, 0.7f, 0.16f)),
+            Wall(room, "RimLeft", rim, new Vector3(-HalfWidth - 0.1f, 0.35f, 0), new Vector3(0.16f, 0.7f, HalfDepth * 2)),
+            Wall(room, "RimRight", rim, new Vector3(HalfWidth + 0.1f, 0.35f, 0), new Vector3(0.16f, 0.7f, HalfDepth * 2)),
+        ];
+    }
+
+    private static Node Wall(Node parent, string name, Material material, Vector3 position, Vector3 size)
+    {
+        var wall = Solid(parent, name, MeshBuilder.RoundedBox(size, 0.06f), material, position, castsShadow: false);
+        wall.AddComponent<BoxCollider>().Size = size;
+        return wall;
+    }
+
+    private static CustomButton[] Buttons(Node scene, string name, Vector3 centre, bool player)
+    {
+        var row = Group(scene, name, centre);
+        Solid(row, "Console", MeshBuilder.RoundedBox(new Vector3(3.9f, 0.5f, 1.1f), 0.2f), Material.Plastic(Palette.InkSoft, 0.5f), new Vector3(0, -0.1f, 0));
+        var buttons = new CustomButton[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var index = player ? i : 2 - i;
+            var (label, color) = ButtonLooks[index];
+            var x = (i - 1) * 1.25f;
+            Solid(row, "Base" + label, MeshBuilder.Cylinder(0.52f, 0.2f), Material.Plastic(Palette.Ink, 0.6f), new Vector3(x, 0.2f, 0));
+            var cap = Group(row, (player ? "Player" : "Bot") + label, new Vector3(x, 0.42f, 0));
+            cap.Layer = TradeLayers.Buttons;
+            Solid(cap, "Cap", MeshBuilder.Cylinder(0.42f, 0.28f), Material.Plastic(color, 0.75f), Vector3.Zero);
+            Solid(cap, "Dome", MeshBuilder.Sphere(0.42f), Material.Plastic(color, 0.75f), new Vector3(0, 0.1f, 0)).LocalScale = new Vector3(1, 0.35f, 1);
+            cap.AddComponent<CylinderCollider>().Height = 0.5f;
+            var button = cap.AddComponent<CustomButton>();
+            button.player = player;
+            buttons[index] = button;
+            Text(row, "Label" + label, label, 0.32f, Color.White, new Vector3(x, 0.25f, player ? -0.75f : 0.75f));
+        }
+
+        return buttons;
+    }
+
+    private static void BuildDial(Node scene, TradeController trade)
+    {
+        var dial = Group(scene, "Dial", new Vector3(-HalfWidth - 0.3f, 2.6f, -2.2f));
+        dial.LookAt(dial.Position + new Vector3(0.35f, -0.45f, 1f));
+        Solid(dial, "Board", MeshBuilder.RoundedBox(new Vector3(1.6f, 2.9f, 0.16f), 0.1f), Material.Plastic(Palette.Ink, 0.5f), new Vector3(0.6f, 0, 0.1f));
+        var face = dial.AddChild("Face");
+        face.LocalPosition = new Vector3(0.65f, 0, -0.01f);
+        var sprite = face.AddComponent<SpriteRenderer>();
+        sprite.Sprite = TableProps.Dial;
+        sprite.Size = new Vector2(1.3f, 2.6f);
+        var arrow = Group(dial, "tradeCursor", Vector3.Zero);
+        Solid(arrow, "Shaft", MeshBuilder.RoundedBox(new Vector3(0.5f, 0.1f, 0.08f), 0.04f), Material.Plastic(Palette.Ink, 0.8f), new Vector3(-0.25f, 0, -0.08f));
+        Solid(arrow, "Tip", MeshBuilder.Cone(0.12f, 0.26f), Material.Plastic(Palette.Ink, 0.8f), new Vector3(0.05f, 0, -0.08f), new Vector3(0, 0, -90));
+        trade.tradeCursor = arrow;
+        trade.Radius = 1.05f;
+    }
+
+    // An arm reaching in from the side, off the table until the sweep, with a glove at its inner end.
+    private static Node SweepingArm(Node scene, string name, float side)
+    {
+        var arm = Group(scene, name, new Vector3(side * 9.5f, 0.55f, 0.6f));
+        var sleeve = Material.Plastic(side < 0 ? Palette.SkyDeep : Palette.Grape, 0.5f);
+        Solid(arm, "Sleeve", MeshBuilder.Capsule(0.38f, 5.2f), sleeve, new Vector3(-side * 2.4f, 0, 0), new Vector3(0, 0, 90));
+        var glove = TableProps.Glove(arm, "Glove", Color.White, new Vector3(-side * 5.1f, 0, 0));
+        glove.LocalEulerAngles = new Vector3(0, side * 90, 0);
+        var sweeper = arm.AddChild("Sweeper");
+        sweeper.LocalPosition = new Vector3(-side * 2.65f, 0, 0);
+        sweeper.AddComponent<BoxCollider>().Size = new Vector3(5.5f, 0.9f, 0.8f);
+        sweeper.AddComponent<HandController>();
+        var body = arm.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        return arm;
+    }
+
+    private static void BuildGift(Node scene, TradeController trade)
+    {
+        var path = Group(scene, "GiftPath", new Vector3(0, 3.2f, 0));
+        trade.giftMovePos =
+        [
+            Group(path, "Waypoint0", new Vector3(-3.2f, 0, 1.8f)),
+            Group(path, "Waypoint1", new Vector3(3.2f, 0.4f, 1.8f)),
+            Group(path, "Waypoint2", new Vector3(3.2f, 0, -1.2f)),
+            Group(path, "Waypoint3", new Vector3(-3.2f, 0.4f, -1.2f)),
+        ];
+        var gift = TableProps.Gift(path, trade.giftMovePos[0]!.LocalPosition);
+        gift.SetActive(false);
+        trade.gift = gift;
+    }
+}
