@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Barterbox.Desktop.Tests;
 
@@ -6,8 +7,10 @@ namespace Barterbox.Desktop.Tests;
 /// A display for window tests: the one in DISPLAY if there is one, else an Xvfb started on a
 /// free display number and stopped again when disposed.
 /// </summary>
-internal sealed class XvfbServer : IDisposable
+internal sealed partial class XvfbServer : IDisposable
 {
+    private const int SigTerm = 15;
+
     private readonly Process? _server;
 
     private XvfbServer(string display, Process? server)
@@ -60,12 +63,7 @@ internal sealed class XvfbServer : IDisposable
                 Thread.Sleep(100);
             }
 
-            if (!server.HasExited)
-            {
-                server.Kill();
-            }
-
-            server.Dispose();
+            new XvfbServer("", server).Dispose();
         }
 
         throw new InvalidOperationException("Xvfb did not come up on any free display number.");
@@ -78,12 +76,15 @@ internal sealed class XvfbServer : IDisposable
             return;
         }
 
-        if (!_server.HasExited)
+        // A polite stop lets Xvfb remove its lock file and socket; a kill would leave them behind.
+        if (!_server.HasExited && (Kill(_server.Id, SigTerm) != 0 || !_server.WaitForExit(5000)))
         {
             _server.Kill();
-            _server.WaitForExit(5000);
         }
 
         _server.Dispose();
     }
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int Kill(int pid, int signal);
 }
