@@ -14,11 +14,11 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
     public float Audible(float gate)
     {
         var fadeOut = Sustain > 0f ? Release : MathF.Min(Release, Decay);
-        return MathF.Max(gate, Attack) + (7f * fadeOut);
+        return MathF.Max(gate, Attack) + (5f * fadeOut);
     }
 
     /// <summary>How long a struck sound (never held, never let go) can be heard.</summary>
-    public float StruckLength => Attack + (7f * Decay);
+    public float StruckLength => Attack + (5f * Decay);
 
     /// <summary>The level of a struck sound: the rise and the fall, no sustain or release.</summary>
     public float Struck(float time) => time < 0f ? 0f : time < Attack ? time / Attack : MathF.Exp(-(time - Attack) / Decay);
@@ -37,5 +37,40 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
         }
 
         return level;
+    }
+
+    /// <summary>
+    /// Writes <see cref="Level"/> for each sample of a note into <paramref name="levels"/>,
+    /// by running products rather than an exponential per sample.
+    /// </summary>
+    public void Fill(Span<float> levels, float gate, int sampleRate)
+    {
+        var dt = 1.0 / sampleRate;
+        var decayStep = Math.Exp(-dt / Decay);
+        var releaseStep = Math.Exp(-dt / Release);
+        var decay = 1.0;
+        var release = 1.0;
+        for (var i = 0; i < levels.Length; i++)
+        {
+            var time = i * dt;
+            double level;
+            if (time < Attack)
+            {
+                level = time / Attack;
+            }
+            else
+            {
+                level = Sustain + ((1.0 - Sustain) * decay);
+                decay *= decayStep;
+            }
+
+            if (time > gate)
+            {
+                release *= releaseStep;
+                level *= release;
+            }
+
+            levels[i] = (float)level;
+        }
     }
 }

@@ -32,25 +32,29 @@ public sealed class Synth
     /// <summary>A note of a voice starting at <paramref name="start"/> seconds, held for <paramref name="gate"/> seconds.</summary>
     public Synth Note(float start, float frequency, float gate, Voice voice, float volume)
     {
-        var length = voice.Envelope.Audible(gate);
+        var length = (int)MathF.Ceiling(voice.Envelope.Audible(gate) * SampleRate);
         var detunes = voice.DetuneCents == 0f
             ? (ReadOnlySpan<float>)[1f]
             : [MathF.Pow(2f, voice.DetuneCents / 1200f), MathF.Pow(2f, -voice.DetuneCents / 1200f)];
-        var spread = 1f / detunes.Length;
+
+        var wave = new float[length];
         foreach (var partial in voice.Partials)
         {
-            var damping = voice.Damping * (partial.Ratio - 1f);
+            var fade = Math.Exp(-voice.Damping * (partial.Ratio - 1f) / SampleRate);
             foreach (var detune in detunes)
             {
-                var omega = 2.0 * Math.PI * frequency * partial.Ratio * detune;
-                Render(start, length, t =>
-                {
-                    var level = voice.Envelope.Level(t, gate) * MathF.Exp(-damping * t);
-                    return (float)Math.Sin(omega * t) * level * partial.Amplitude * spread;
-                }, volume);
+                AddSine(wave, frequency * partial.Ratio * detune, partial.Amplitude / detunes.Length, fade);
             }
         }
 
+        var levels = new float[wave.Length];
+        voice.Envelope.Fill(levels, gate, SampleRate);
+        for (var i = 0; i < wave.Length; i++)
+        {
+            wave[i] *= levels[i] * volume;
+        }
+
+        Mix(start, wave);
         return this;
     }
 
@@ -160,12 +164,40 @@ public sealed class Synth
 
     public AudioClip ToClip(string name) => new(name, (float[])_samples.Clone(), SampleRate);
 
+    // A sine by the two-term recurrence s[n+1] = 2cos(w)s[n] - s[n-1] (no sine call per
+    // sample), its loudness falling by `fade` each sample.
+    private void AddSine(float[] wave, float frequency, float amplitude, double fade)
+    {
+        var step = 2.0 * Math.PI * frequency / SampleRate;
+        var twiceCos = 2.0 * Math.Cos(step);
+        var previous = -Math.Sin(step);
+        var current = 0.0;
+        double level = amplitude;
+        for (var i = 0; i < wave.Length; i++)
+        {
+            wave[i] += (float)(current * level);
+            (previous, current) = (current, (twiceCos * current) - previous);
+            level *= fade;
+        }
+    }
+
     private void Render(float start, float length, Func<float, float> wave, float volume)
     {
+        var samples = new float[(int)MathF.Ceiling(length * SampleRate)];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] = wave(i / (float)SampleRate) * volume;
+        }
+
+        Mix(start, samples);
+    }
+
+    // Adds a sound into the buffer from a start time, wrapping round the end on a loop.
+    private void Mix(float start, float[] sound)
+    {
         var first = (int)MathF.Round(start * SampleRate);
-        var count = (int)MathF.Ceiling(length * SampleRate);
         var n = _samples.Length;
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < sound.Length; i++)
         {
             var index = first + i;
             if (Loop)
@@ -179,7 +211,7 @@ public sealed class Synth
 
             if (index >= 0)
             {
-                _samples[index] += wave(i / (float)SampleRate) * volume;
+                _samples[index] += sound[i];
             }
         }
     }

@@ -20,7 +20,7 @@ public sealed record Voice(Partial[] Partials, Envelope Envelope, float Damping 
 
     /// <summary>A warm, slowly swelling chord pad.</summary>
     public static Voice Pad() =>
-        new([new(1f, 1f), new(2f, 0.22f), new(3f, 0.06f)], new Envelope(0.5f, 1.2f, 0.7f, 0.9f), DetuneCents: 7f);
+        new([new(1f, 1f), new(2f, 0.22f), new(3f, 0.06f)], new Envelope(0.5f, 1.2f, 0.7f, 0.7f), DetuneCents: 7f);
 
     /// <summary>A round plucked bass.</summary>
     public static Voice Bass() =>

@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Raylib_cs;
+
+namespace Barterbox.Desktop.Tests;
+
+/// <summary>Starts the real program in a window (under Xvfb when there is no display) and looks at what it drew.</summary>
+public sealed partial class WindowRunTests : IDisposable
+{
+    private readonly string _temp = Directory.CreateTempSubdirectory("barterbox-window-").FullName;
+
+    [Fact]
+    public void The_showcase_opens_draws_a_lit_scene_takes_its_screenshot_and_quits_cleanly()
+    {
+        using var display = XvfbServer.Start();
+        var shot = Path.Combine(_temp, "shot.png");
+        var dataDir = Path.Combine(_temp, "data");
+
+        var (exitCode, output) = RunProgram(display.Display, "--scene", "Showcase", "--screenshot", shot, "--screenshot-at", "2", "--quit-after", "3", "--data-dir", dataDir);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
+        Assert.True(File.Exists(shot), $"no screenshot:\n{output}");
+        var picture = Picture.Load(shot);
+        Assert.Equal((540, 960), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctColours > 2000, $"{picture.DistinctColours} colours: not a lit 3D scene");
+        Assert.True(picture.CommonestColourShare < 0.4, $"one colour covers {picture.CommonestColourShare:P0}");
+        Assert.True(picture.GentleStepShare > 0.04, $"only {picture.GentleStepShare:P0} of neighbours shade smoothly into each other");
+
+        var log = File.ReadAllText(Path.Combine(dataDir, "debug.log"));
+        Assert.Contains("Loaded scene Showcase", log, StringComparison.Ordinal);
+        var gap = ProjectionGap().Match(log);
+        Assert.True(gap.Success, $"no projection check in the log:\n{log}");
+        Assert.True(double.Parse(gap.Groups[1].Value, CultureInfo.InvariantCulture) < 0.5, gap.Value);
+    }
+
+    public void Dispose() => Directory.Delete(_temp, recursive: true);
+
+    private static (int ExitCode, string Output) RunProgram(string display, params string[] args)
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, "Barterbox.dll");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(program);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        start.Environment["DISPLAY"] = display;
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, "did not quit within 90 s");
+        }
+
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    [GeneratedRegex(@"Projection check: \d+ probes, engine and raylib differ by at most ([0-9.]+) px")]
+    private static partial Regex ProjectionGap();
+
+    /// <summary>What the picture is like, counted over its pixels.</summary>
+    private sealed unsafe record Picture(int Width, int Height, int DistinctColours, double CommonestColourShare, double GentleStepShare)
+    {
+        public static Picture Load(string path)
+        {
+            var image = Raylib.LoadImage(path);
+            Assert.True(image.Width > 0, $"{path} is not a picture");
+            var colors = Raylib.LoadImageColors(image);
+            try
+            {
+                var counts = new Dictionary<int, int>();
+                var gentle = 0;
+                for (var y = 0; y < image.Height; y++)
+                {
+                    for (var x = 0; x < image.Width; x++)
+                    {
+                        var c = colors[(y * image.Width) + x];
+                        var key = (c.R << 16) | (c.G << 8) | c.B;
+                        counts[key] = counts.GetValueOrDefault(key) + 1;
+                        if (x > 0)
+                        {
+                            var left = colors[(y * image.Width) + x - 1];
+                            var step = Math.Abs(c.R - left.R) + Math.Abs(c.G - left.G) + Math.Abs(c.B - left.B);
+                            gentle += step is > 0 and <= 12 ? 1 : 0;
+                        }
+                    }
+                }
+
+                var pixels = (double)(image.Width * image.Height);
+                return new Picture(image.Width, image.Height, counts.Count, counts.Values.Max() / pixels, gentle / pixels);
+            }
+            finally
+            {
+                Raylib.UnloadImageColors(colors);
+                Raylib.UnloadImage(image);
+            }
+        }
+    }
+}
