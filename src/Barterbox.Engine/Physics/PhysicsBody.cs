@@ -39,7 +39,7 @@ internal sealed class PhysicsBody
         }
         else
         {
-            Body.SetMassInertia(JSymmetricMatrix.Identity * (owner.Mass / 6f), owner.Mass);
+            UpdateMass();
             ApplySettings();
         }
 
@@ -122,11 +122,7 @@ internal sealed class PhysicsBody
             }
         }
 
-        if (Owner is not null)
-        {
-            UpdateMass(Owner.Mass);
-        }
-
+        UpdateMass();
         _physics.Contacts.Recount(this);
     }
 
@@ -287,8 +283,14 @@ internal sealed class PhysicsBody
         _syncedOrientation = Body.Orientation;
     }
 
-    private void UpdateMass(float mass)
+    /// <summary>Spreads the Rigidbody's mass over the solid parts by volume and centres the body on them.</summary>
+    public void UpdateMass()
     {
+        if (Owner is not { Mass: var mass })
+        {
+            return;
+        }
+
         var volume = 0f;
         var weighted = Vector3.Zero;
         foreach (var collider in _colliders)
