@@ -248,11 +248,6 @@ internal sealed class PhysicsBody
         {
             Body.AngularVelocity = angular;
         }
-
-        if (velocity != Vector3.Zero || angular != Vector3.Zero)
-        {
-            WakeTouching();
-        }
     }
 
     /// <summary>Puts a dynamic body's node where the step left the body.</summary>
@@ -339,18 +334,6 @@ internal sealed class PhysicsBody
         {
             Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             collider.Shape = null;
-        }
-    }
-
-    private void WakeTouching()
-    {
-        foreach (var arbiter in Body.Contacts)
-        {
-            var other = arbiter.Body1 == Body ? arbiter.Body2 : arbiter.Body1;
-            if (other.MotionType == MotionType.Dynamic)
-            {
-                other.SetActivationState(true);
-            }
         }
     }
 

@@ -140,6 +140,24 @@ public sealed class BodyMotionTests
     }
 
     [Fact]
+    public void A_box_asleep_on_a_kinematic_tray_rides_along_when_the_tray_moves()
+    {
+        using var scene = new PhysicsScene();
+        var tray = scene.Box("tray", new Vector3(0f, 1f, 0f), size: new Vector3(3f, 0.2f, 3f));
+        tray.GetComponent<Rigidbody>()!.IsKinematic = true;
+        var box = scene.Box("box", new Vector3(0f, 1.35f, 0f), size: new Vector3(0.5f));
+        scene.Run(3f);
+        Assert.True(box.GetComponent<Rigidbody>()!.IsSleeping);
+
+        scene.World.Tweens.MoveBy(tray, new Vector3(1f, 0f, 0f), 2f).SetEase(Ease.Linear);
+        scene.Run(2.5f);
+
+        Assert.Equal(1f, tray.Position.X, 5);
+        Assert.InRange(box.Position.X, 0.95f, 1.05f);
+        Assert.InRange(box.Position.Y, 1.35f - 0.011f, 1.351f);
+    }
+
+    [Fact]
     public void A_body_made_kinematic_under_a_moving_node_rides_along()
     {
         using var scene = new PhysicsScene();

@@ -68,6 +68,34 @@ public sealed class CollisionEventTests
     }
 
     [Fact]
+    public void Removing_parts_ends_a_touch_only_with_the_last_touching_part()
+    {
+        using var scene = new PhysicsScene();
+        scene.Table();
+        var toy = scene.Toy(
+            "toy",
+            new Vector3(0f, 0.15f, 0f),
+            (Vector3.Zero, new Vector3(1f, 0.3f, 1f)),
+            (new Vector3(0f, 0.4f, 0f), new Vector3(0.2f)),
+            (new Vector3(0f, 0.6f, 0f), new Vector3(0.2f)));
+        var log = toy.AddComponent<ContactRecorder>();
+        scene.Run(1f);
+        Assert.Single(log.Began);
+
+        toy.Children[2].SetActive(false);
+        scene.Frames(2);
+        Assert.Empty(log.Ended);
+
+        toy.Children[0].SetActive(false);
+        scene.Frames(1);
+        Assert.Single(log.Ended);
+
+        scene.Run(1f);
+        Assert.Equal(2, log.Began.Count);
+        Assert.Same(toy.Children[1], log.Began[1].Collider.Node);
+    }
+
+    [Fact]
     public void Removing_the_table_ends_the_touch_and_drops_what_rested_on_it()
     {
         using var scene = new PhysicsScene();
