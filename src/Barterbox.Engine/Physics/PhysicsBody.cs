@@ -148,7 +148,9 @@ internal sealed class PhysicsBody
         var motion = owner.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (Body.MotionType != motion)
         {
+            // Jitter2 quietly drops a kinematic body's touches of static ones.
             Body.MotionType = motion;
+            _physics.Contacts.Recount(this);
         }
 
         if (Body.AffectedByGravity != owner.UseGravity)

@@ -96,6 +96,24 @@ public sealed class CollisionEventTests
     }
 
     [Fact]
+    public void A_toy_taken_kinematic_leaves_the_table_and_touches_it_again_when_let_go()
+    {
+        using var scene = new PhysicsScene();
+        scene.Table();
+        var box = scene.Box("box", new Vector3(0f, 0.5f, 0f));
+        var log = box.AddComponent<ContactRecorder>();
+        scene.Run(1f);
+
+        box.GetComponent<Rigidbody>()!.IsKinematic = true;
+        scene.Frames(1);
+        Assert.Single(log.Ended);
+
+        box.GetComponent<Rigidbody>()!.IsKinematic = false;
+        scene.Run(0.5f);
+        Assert.Equal(2, log.Began.Count);
+    }
+
+    [Fact]
     public void Removing_the_table_ends_the_touch_and_drops_what_rested_on_it()
     {
         using var scene = new PhysicsScene();
