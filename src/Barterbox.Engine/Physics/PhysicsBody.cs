@@ -58,8 +58,6 @@ internal sealed class PhysicsBody
 
     public bool ShapesDirty { get; set; }
 
-    public IReadOnlyList<Collider> Colliders => _colliders;
-
     public bool IsKinematic => Owner is { IsKinematic: true };
 
     public bool IsDynamic => Owner is { IsKinematic: false };
@@ -189,7 +187,7 @@ internal sealed class PhysicsBody
         }
     }
 
-    /// <summary>Sleeping bodies do not wake by themselves when gravity returns, so every change that should move them wakes them.</summary>
+    /// <summary>Jitter2 leaves a sleeping body asleep when gravity returns, so whatever should set it moving wakes it.</summary>
     public void WakeUp()
     {
         if (Owner is not null)
@@ -198,18 +196,9 @@ internal sealed class PhysicsBody
         }
     }
 
-    public void ApplyImpulse(Vector3 impulse)
-    {
-        var j = (JVector)impulse;
-        Body.ApplyImpulse(j);
-    }
+    public void ApplyImpulse(Vector3 impulse) => Body.ApplyImpulse(impulse);
 
-    public void ApplyImpulse(Vector3 impulse, Vector3 worldPoint)
-    {
-        var j = (JVector)impulse;
-        var at = (JVector)worldPoint;
-        Body.ApplyImpulse(j, at);
-    }
+    public void ApplyImpulse(Vector3 impulse, Vector3 worldPoint) => Body.ApplyImpulse(impulse, worldPoint);
 
     /// <summary>A static or dynamic body whose node was moved by code goes where the node is (a dynamic one keeps its velocity).</summary>
     public void FollowMovedNode()
@@ -270,16 +259,6 @@ internal sealed class PhysicsBody
         _syncedOrientation = orientation;
     }
 
-    private void PlaceAtNode()
-    {
-        var rotation = Node.Rotation;
-        Body.Position = Node.Position + Vector3.Transform(_centerOfMass, rotation);
-        Body.Orientation = rotation;
-        _syncedVersion = Node.TransformVersion;
-        _syncedPosition = Body.Position;
-        _syncedOrientation = Body.Orientation;
-    }
-
     /// <summary>Spreads the Rigidbody's mass over the solid parts by volume and centres the body on them.</summary>
     public void UpdateMass()
     {
@@ -328,6 +307,16 @@ internal sealed class PhysicsBody
         }
 
         Body.SetMassInertia(inertia * (mass / volume), mass);
+    }
+
+    private void PlaceAtNode()
+    {
+        var rotation = Node.Rotation;
+        Body.Position = Node.Position + Vector3.Transform(_centerOfMass, rotation);
+        Body.Orientation = rotation;
+        _syncedVersion = Node.TransformVersion;
+        _syncedPosition = Body.Position;
+        _syncedOrientation = Body.Orientation;
     }
 
     private void RemoveShapeOf(Collider collider)
