@@ -215,7 +215,7 @@ public sealed class PhysicsWorld : IDisposable
             RemoveBody(own);
         }
 
-        collider.ClearRuntime();
+        collider.ResetRuntime();
     }
 
     /// <summary>Gives every collider to its body and rebuilds the bodies whose parts changed.</summary>

@@ -79,6 +79,25 @@ public sealed class PartsTests
         Assert.Same(box, hit.Node);
     }
 
+    [Fact]
+    public void A_copy_of_a_running_toy_is_a_body_of_its_own()
+    {
+        using var scene = new PhysicsScene();
+        scene.Table();
+        var toy = scene.Toy("toy", new Vector3(0f, 3f, 0f), (Vector3.Zero, new Vector3(0.4f)), (new Vector3(0.3f, 0f, 0f), new Vector3(0.2f)));
+        scene.Run(0.2f);
+
+        var copy = scene.World.Instantiate(toy, new Vector3(3f, 6f, 0f), Quaternion.Identity);
+        scene.Frames(1);
+
+        Assert.Same(copy.GetComponent<Rigidbody>(), copy.Children[1].GetComponent<Collider>()!.AttachedRigidbody);
+        Assert.Same(toy.GetComponent<Rigidbody>(), toy.Children[1].GetComponent<Collider>()!.AttachedRigidbody);
+        scene.Run(3f);
+        Assert.InRange(toy.Position.Y, 0.2f - 0.011f, 0.201f);
+        Assert.InRange(copy.Position.Y, 0.2f - 0.011f, 0.201f);
+        Assert.Equal(3f, copy.Position.X, 2);
+    }
+
     private static bool HitsAlongZ(PhysicsScene scene, Vector3 from, out RaycastHit hit) =>
         scene.Physics.Raycast(from, Vector3.UnitZ, 100f, LayerMask.Everything, out hit);
 }
