@@ -87,8 +87,9 @@ internal static class PhysicsBenchmark
             var before = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             world.Tick(Step);
-            phase.Times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             phase.Bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            phase.Times.Add(elapsed);
         }
 
         return phase;
