@@ -26,5 +26,5 @@ internal sealed class Measurements(string unit)
 
     public string Summary() => string.Create(
         CultureInfo.InvariantCulture,
-        $"mean {Mean:F3} {unit}, median {Percentile(0.5):F3} {unit}, p95 {Percentile(0.95):F3} {unit}, max {Percentile(1):F3} {unit} ({Count} samples)");
+        $"mean {Mean:F3} {unit}, median {Percentile(0.5):F3} {unit}, p95 {Percentile(0.95):F3} {unit}, max {Percentile(1):F3} {unit} over {Count} steps");
 }

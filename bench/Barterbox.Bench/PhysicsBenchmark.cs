@@ -9,8 +9,9 @@ namespace Barterbox.Bench;
 
 /// <summary>
 /// Toys of three parts (a box body, a ball head, a cylinder arm) dropped from a seeded spread
-/// onto a walled table: the cost of one physics step while they fall into a pile and after it
-/// settles, and the bytes a step allocates once warmed up.
+/// onto a walled table: the cost of one physics step while they fall into a pile and once it has
+/// settled, and the bytes a step allocates. A whole run is done first and thrown away, so the
+/// measured one runs fully compiled.
 /// </summary>
 internal static class PhysicsBenchmark
 {
@@ -19,69 +20,79 @@ internal static class PhysicsBenchmark
     public static Command Command()
     {
         var toys = new Option<int>("--toys") { Description = "How many toys fall.", DefaultValueFactory = _ => 60 };
-        var seconds = new Option<float>("--seconds") { Description = "Simulated seconds measured after the warm-up.", DefaultValueFactory = _ => 10f };
+        var seconds = new Option<float>("--seconds") { Description = "Simulated seconds of the measured pile phase.", DefaultValueFactory = _ => 8f };
         var seed = new Option<ulong>("--seed") { Description = "Seed for the toys' starting places.", DefaultValueFactory = _ => 1UL };
-        var command = new Command("physics", "Step cost and allocations of a pile of compound toys.") { toys, seconds, seed };
-        command.SetAction(result => Run(result.GetValue(toys), result.GetValue(seconds), result.GetValue(seed)));
+        var substeps = new Option<int?>("--substeps") { Description = "Substeps per step (default: the physics world's)." };
+        var iterations = new Option<int?>("--iterations") { Description = "Solver iterations (default: the physics world's)." };
+        var command = new Command("physics", "Step cost and allocations of a pile of compound toys.") { toys, seconds, seed, substeps, iterations };
+        command.SetAction(result =>
+        {
+            var settings = new Settings(result.GetValue(toys), result.GetValue(seconds), result.GetValue(seed), result.GetValue(substeps), result.GetValue(iterations));
+            Run(settings, report: false);
+            Run(settings, report: true);
+        });
         return command;
     }
 
-    private static void Run(int toyCount, float seconds, ulong seed)
+    private static void Run(Settings settings, bool report)
     {
-        using var world = new World(new WorldOptions { Seed = seed });
+        using var world = new World(new WorldOptions { Seed = settings.Seed });
         var physics = PhysicsWorld.Of(world);
+        physics.Substeps = settings.Substeps ?? physics.Substeps;
+        physics.SolverIterations = settings.Iterations ?? physics.SolverIterations;
         BuildTable(world);
-        var toys = new List<Node>();
-        for (var i = 0; i < toyCount; i++)
+        var toys = Enumerable.Range(0, settings.Toys).Select(i => BuildToy(world, i)).ToList();
+        var starts = toys.Select(t => (t.Position, t.Rotation)).ToArray();
+
+        // The first second of falling builds Jitter2's pools and the contact tables.
+        var warmUp = Measure(world, 60);
+        var falling = Measure(world, 120);
+        var pile = Measure(world, (int)MathF.Round(settings.Seconds / Step));
+        var hash = PoseHash(toys);
+        var sleeping = toys.Count(t => t.GetComponent<Rigidbody>()!.IsSleeping);
+        var onTable = toys.Count(t => t.Position.Y > -0.5f);
+
+        // The same drop again, pools grown: the steady cost of a falling pile.
+        for (var i = 0; i < toys.Count; i++)
         {
-            toys.Add(BuildToy(world, i));
+            toys[i].Position = starts[i].Position;
+            toys[i].Rotation = starts[i].Rotation;
+            var body = toys[i].GetComponent<Rigidbody>()!;
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
         }
 
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"physics: {toyCount} toys of 3 parts, {physics.Substeps} substep(s), {physics.SolverIterations} solver iterations, seed {seed}"));
+        Measure(world, 60);
+        var again = Measure(world, 120);
+        world.Dispose();
+        physics.Dispose();
+        if (!report)
+        {
+            return;
+        }
 
-        // Warm-up: the first second of falling, so the JIT and Jitter2's buffers have settled.
-        Tick(world, 60);
+        Console.WriteLine(Invariant($"physics: {settings.Toys} toys of 3 parts on a walled table, {physics.Substeps} substeps, {physics.SolverIterations} solver iterations, seed {settings.Seed}"));
+        Console.WriteLine($"  first second (warm-up):      {warmUp.Summary()}");
+        Console.WriteLine($"  falling into a pile, 1-3 s:  {falling.Summary()}");
+        Console.WriteLine($"  settled pile, 3-{3 + settings.Seconds:0} s:       {pile.Summary()}");
+        Console.WriteLine($"  second drop, 1-3 s:          {again.Summary()}");
+        Console.WriteLine($"  after the first fall: {sleeping} of {settings.Toys} toys asleep, {onTable} on the table, pose hash {hash:x16} (the same in every run with this seed)");
+    }
 
-        var falling = new Measurements("ms");
-        var settled = new Measurements("ms");
-        long fallingBytes = 0;
-        long pileBytes = 0;
-        var frames = (int)MathF.Round(seconds / Step);
-        for (var i = 0; i < frames; i++)
+    private static Phase Measure(World world, int steps)
+    {
+        var phase = new Phase();
+        for (var i = 0; i < steps; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             world.Tick(Step);
             var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (i < 120)
-            {
-                falling.Add(elapsed);
-                fallingBytes += bytes;
-            }
-            else
-            {
-                settled.Add(elapsed);
-                pileBytes += bytes;
-            }
+            phase.Bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            phase.Times.Add(elapsed);
         }
 
-        var sleeping = toys.Count(t => t.GetComponent<Rigidbody>()!.IsSleeping);
-        var onTable = toys.Count(t => t.Position.Y > -0.5f);
-        Console.WriteLine($"  falling, steps 61-180: {falling.Summary()}");
-        Console.WriteLine($"  pile, steps 181-{60 + frames}: {settled.Summary()}");
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  allocated while falling: {fallingBytes} bytes over {falling.Count} steps ({(double)fallingBytes / Math.Max(1, falling.Count):F1} bytes per step)"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  allocated in the pile: {pileBytes} bytes over {settled.Count} steps ({(double)pileBytes / Math.Max(1, settled.Count):F1} bytes per step)"));
-        Console.WriteLine($"  at the end: {sleeping} of {toyCount} toys asleep, {onTable} on the table");
-        Console.WriteLine($"  final pose hash: {PoseHash(toys):x16} (equal across runs with the same seed)");
-    }
-
-    private static void Tick(World world, int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            world.Tick(Step);
-        }
+        return phase;
     }
 
     private static void BuildTable(World world)
@@ -139,5 +150,19 @@ internal static class PhysicsBenchmark
         }
 
         return hash;
+    }
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+
+    private sealed record Settings(int Toys, float Seconds, ulong Seed, int? Substeps, int? Iterations);
+
+    /// <summary>Step times and the bytes allocated over a stretch of steps.</summary>
+    private sealed class Phase
+    {
+        public Measurements Times { get; } = new("ms");
+
+        public long Bytes { get; set; }
+
+        public string Summary() => Invariant($"{Times.Summary()}, {(double)Bytes / Times.Count:F1} bytes allocated per step");
     }
 }

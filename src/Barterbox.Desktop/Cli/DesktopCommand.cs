@@ -23,7 +23,7 @@ public static class DesktopCommand
 
         if (options.Scene is { } scene && !DesktopScenes.Exists(scene))
         {
-            error.WriteLine($"barterbox: there is no scene '{scene}'; the scenes are: {string.Join(", ", DesktopScenes.All.Select(s => s.Name))}");
+            error.WriteLine($"barterbox: there is no scene '{scene}'; the scenes are: {string.Join(", ", DesktopScenes.Names)}");
             return ExitCodes.Usage;
         }
 

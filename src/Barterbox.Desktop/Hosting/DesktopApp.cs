@@ -7,6 +7,7 @@ using Barterbox.Desktop.Showcase;
 using Barterbox.Engine.Audio;
 using Barterbox.Engine.Diagnostics;
 using Barterbox.Engine.Scene;
+using Barterbox.Game.App;
 using Raylib_cs;
 
 namespace Barterbox.Desktop.Hosting;
@@ -35,16 +36,17 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
     {
         var seed = options.Seed ?? (ulong)DateTime.Now.Ticks;
         log.Info($"Barterbox starting with seed {seed}, data folder {dataDir}");
-        var sounds = new SoundBank();
+        using var store = StoreFactory.Open(dataDir, log);
         using var world = new World(new WorldOptions
         {
             Seed = seed,
             Log = log,
-            Store = StoreFactory.Open(dataDir, log),
+            Store = store,
             ScreenSize = new(options.WindowWidth, options.WindowHeight),
         });
-        world.Service(_ => sounds);
-        DesktopScenes.RegisterAll(world);
+        world.Service(_ => GameSounds.Sounds);
+        DesktopScenes.RegisterDevelopment(world);
+        using var services = new DesktopServices(world, dataDir, seed);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
@@ -74,7 +76,8 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
             renderer.AddLayer(new ProjectionCheckLayer());
             _input.ToggleFullscreen = Raylib.ToggleBorderlessWindowed;
             _input.Screenshot = () => _pendingScreenshot = Screenshot.TimestampedPath(dataDir);
-            RunFrames(world, renderer, audio);
+            Escape = () => GameApp.CloseTopPopup(world);
+            RunFrames(world, renderer, audio, services);
             return ExitCodes.Ok;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -91,10 +94,19 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
         }
     }
 
-    private void RunFrames(World world, FrameRenderer renderer, RaylibAudioBackend? audio)
+    private void RunFrames(World world, FrameRenderer renderer, RaylibAudioBackend? audio, DesktopServices services)
     {
         world.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        world.Scenes.LoadNow(options.Scene ?? DesktopScenes.DefaultScene);
+        if (options.Scene is { } scene && DesktopScenes.IsDevelopment(scene))
+        {
+            world.Scenes.LoadNow(scene);
+        }
+        else
+        {
+            GameApp.Start(world, services.Services, options.Scene);
+        }
+
+        var paused = false;
         var clock = Stopwatch.StartNew();
         var last = 0.0;
         var screenshotDone = options.ScreenshotPath is null;
@@ -107,6 +119,13 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
             if (Raylib.IsWindowResized())
             {
                 world.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            }
+
+            var minimised = Raylib.IsWindowMinimized();
+            if (minimised != paused)
+            {
+                paused = minimised;
+                GameApp.SetPaused(paused);
             }
 
             _input.Poll(world.Pointer);

@@ -1,23 +1,29 @@
 using Barterbox.Desktop.Showcase;
 using Barterbox.Engine.Scene;
+using Barterbox.Game.App;
 
 namespace Barterbox.Desktop.Hosting;
 
-/// <summary>The scenes this program can start in; the first is the one it starts in by default.</summary>
+/// <summary>
+/// The scenes `--scene` can start in: the game's level scenes (with the shell around them)
+/// and the development scenes of this program (on their own).
+/// </summary>
 public static class DesktopScenes
 {
-    public static IReadOnlyList<(string Name, Action<World> Build)> All { get; } =
+    public static IReadOnlyList<(string Name, Action<World> Build)> Development { get; } =
     [
         (ShowcaseScene.Name, ShowcaseScene.Build),
     ];
 
-    public static string DefaultScene => All[0].Name;
+    public static IEnumerable<string> Names => GameApp.Scenes.Select(s => s.Name).Concat(Development.Select(s => s.Name));
 
-    public static bool Exists(string name) => All.Any(s => s.Name == name);
+    public static bool Exists(string name) => Names.Contains(name);
 
-    public static void RegisterAll(World world)
+    public static bool IsDevelopment(string name) => Development.Any(s => s.Name == name);
+
+    public static void RegisterDevelopment(World world)
     {
-        foreach (var (name, build) in All)
+        foreach (var (name, build) in Development)
         {
             world.Scenes.Register(name, build);
         }

@@ -8,10 +8,7 @@ public static class StoreFactory
 {
     public const string SaveFileName = "save.db";
 
-    /// <summary>The save store for a data folder. It is in memory for now, so progress lasts one run; the log says so.</summary>
-    public static IKeyValueStore Open(string dataDir, DebugLog log)
-    {
-        log.Warning($"Save store: in memory; progress is not written to {Path.Combine(dataDir, SaveFileName)} in this build");
-        return new MemoryKeyValueStore();
-    }
+    /// <summary>The SQLite save in the data folder; a damaged file is moved aside and a fresh one started.</summary>
+    public static SqliteKeyValueStore Open(string dataDir, DebugLog log) =>
+        new(Path.Combine(dataDir, SaveFileName), log);
 }

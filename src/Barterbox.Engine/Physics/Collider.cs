@@ -18,8 +18,6 @@ public abstract class Collider : Component
 
     private bool _isTrigger;
     private Vector3 _center;
-    private Node? _registeredNode;
-    private PhysicsBody? _body;
 
     public bool IsTrigger
     {
@@ -52,15 +50,11 @@ public abstract class Collider : Component
 
     public int Layer => Node.Layer;
 
-    /// <summary>The body this collider belongs to, or null while it is static or not in a world.</summary>
-    public Rigidbody? AttachedRigidbody => Body?.Owner;
+    /// <summary>The body this collider belongs to, or null while it is static or not running.</summary>
+    public Rigidbody? AttachedRigidbody => IsActiveAndEnabled ? Body?.Owner : null;
 
-    /// <summary>Set only while this very component is registered (a copy made by instantiation is not).</summary>
-    internal PhysicsBody? Body
-    {
-        get => IsRegistered ? _body : null;
-        set => _body = value;
-    }
+    /// <summary>The body holding this collider's shape; meaningful only while it is running (a copy made by instantiation carries its original's until it starts).</summary>
+    internal PhysicsBody? Body { get; set; }
 
     internal ColliderShape? Shape { get; set; }
 
@@ -70,8 +64,6 @@ public abstract class Collider : Component
     internal int SeenVersion { get; set; }
 
     internal bool ShapeDirty { get; set; }
-
-    private bool IsRegistered => _registeredNode is not null && ReferenceEquals(_registeredNode, Node);
 
     /// <summary>The shape centred on its own origin, with the node's (positive) scale applied; null when there is none to make.</summary>
     internal abstract RigidBodyShape? CreateShape(Vector3 scale);
@@ -94,22 +86,20 @@ public abstract class Collider : Component
         return new ColliderShape(this, inner, offset, rotation, centerOfMass, scale, relativeVersion);
     }
 
+    /// <summary>Starts this collider's physics state afresh, when it enters or leaves the physics world.</summary>
     internal void ResetRuntime()
     {
-        _registeredNode = Node;
-        _body = null;
+        Body = null;
         Shape = null;
         StaticBody = null;
         ShapeDirty = false;
         SeenVersion = Node.TransformVersion;
     }
 
-    internal void ClearRuntime() => _registeredNode = null;
-
     /// <summary>Called by subclasses when a size changes; the shape is rebuilt before the next step.</summary>
     protected void ShapeChanged()
     {
-        if (Body is { } body)
+        if (IsActiveAndEnabled && Body is { } body)
         {
             ShapeDirty = true;
             body.ShapesDirty = true;

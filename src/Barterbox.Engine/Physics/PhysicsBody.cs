@@ -39,7 +39,7 @@ internal sealed class PhysicsBody
         }
         else
         {
-            Body.SetMassInertia(JSymmetricMatrix.Identity * (owner.Mass / 6f), owner.Mass);
+            UpdateMass();
             ApplySettings();
         }
 
@@ -57,8 +57,6 @@ internal sealed class PhysicsBody
     public RigidBody Body { get; }
 
     public bool ShapesDirty { get; set; }
-
-    public IReadOnlyList<Collider> Colliders => _colliders;
 
     public bool IsKinematic => Owner is { IsKinematic: true };
 
@@ -122,11 +120,7 @@ internal sealed class PhysicsBody
             }
         }
 
-        if (Owner is not null)
-        {
-            UpdateMass(Owner.Mass);
-        }
-
+        UpdateMass();
         _physics.Contacts.Recount(this);
     }
 
@@ -152,7 +146,9 @@ internal sealed class PhysicsBody
         var motion = owner.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (Body.MotionType != motion)
         {
+            // Jitter2 quietly drops a kinematic body's touches of static ones.
             Body.MotionType = motion;
+            _physics.Contacts.Recount(this);
         }
 
         if (Body.AffectedByGravity != owner.UseGravity)
@@ -191,7 +187,7 @@ internal sealed class PhysicsBody
         }
     }
 
-    /// <summary>Sleeping bodies do not wake by themselves when gravity returns, so every change that should move them wakes them.</summary>
+    /// <summary>Jitter2 leaves a sleeping body asleep when gravity returns, so whatever should set it moving wakes it.</summary>
     public void WakeUp()
     {
         if (Owner is not null)
@@ -200,18 +196,9 @@ internal sealed class PhysicsBody
         }
     }
 
-    public void ApplyImpulse(Vector3 impulse)
-    {
-        var j = (JVector)impulse;
-        Body.ApplyImpulse(j);
-    }
+    public void ApplyImpulse(Vector3 impulse) => Body.ApplyImpulse(impulse);
 
-    public void ApplyImpulse(Vector3 impulse, Vector3 worldPoint)
-    {
-        var j = (JVector)impulse;
-        var at = (JVector)worldPoint;
-        Body.ApplyImpulse(j, at);
-    }
+    public void ApplyImpulse(Vector3 impulse, Vector3 worldPoint) => Body.ApplyImpulse(impulse, worldPoint);
 
     /// <summary>A static or dynamic body whose node was moved by code goes where the node is (a dynamic one keeps its velocity).</summary>
     public void FollowMovedNode()
@@ -252,11 +239,6 @@ internal sealed class PhysicsBody
         {
             Body.AngularVelocity = angular;
         }
-
-        if (velocity != Vector3.Zero || angular != Vector3.Zero)
-        {
-            WakeTouching();
-        }
     }
 
     /// <summary>Puts a dynamic body's node where the step left the body.</summary>
@@ -277,18 +259,14 @@ internal sealed class PhysicsBody
         _syncedOrientation = orientation;
     }
 
-    private void PlaceAtNode()
+    /// <summary>Spreads the Rigidbody's mass over the solid parts by volume and centres the body on them.</summary>
+    public void UpdateMass()
     {
-        var rotation = Node.Rotation;
-        Body.Position = Node.Position + Vector3.Transform(_centerOfMass, rotation);
-        Body.Orientation = rotation;
-        _syncedVersion = Node.TransformVersion;
-        _syncedPosition = Body.Position;
-        _syncedOrientation = Body.Orientation;
-    }
+        if (Owner is not { Mass: var mass })
+        {
+            return;
+        }
 
-    private void UpdateMass(float mass)
-    {
         var volume = 0f;
         var weighted = Vector3.Zero;
         foreach (var collider in _colliders)
@@ -331,24 +309,22 @@ internal sealed class PhysicsBody
         Body.SetMassInertia(inertia * (mass / volume), mass);
     }
 
+    private void PlaceAtNode()
+    {
+        var rotation = Node.Rotation;
+        Body.Position = Node.Position + Vector3.Transform(_centerOfMass, rotation);
+        Body.Orientation = rotation;
+        _syncedVersion = Node.TransformVersion;
+        _syncedPosition = Body.Position;
+        _syncedOrientation = Body.Orientation;
+    }
+
     private void RemoveShapeOf(Collider collider)
     {
         if (collider.Shape is { } shape)
         {
             Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             collider.Shape = null;
-        }
-    }
-
-    private void WakeTouching()
-    {
-        foreach (var arbiter in Body.Contacts)
-        {
-            var other = arbiter.Body1 == Body ? arbiter.Body2 : arbiter.Body1;
-            if (other.MotionType == MotionType.Dynamic)
-            {
-                other.SetActivationState(true);
-            }
         }
     }
 

@@ -21,6 +21,9 @@ public sealed class PhysicsWorld : IDisposable
 
     public const int DefaultMaxStepsPerFrame = 4;
 
+    /// <summary>Two substeps keep a tower of small blocks straight (one lets a 10 cm six-block tower lean by degrees) for little cost.</summary>
+    public const int DefaultSubsteps = 2;
+
     // Frame times that are whole steps up to float rounding still count as whole steps.
     private const double StepTolerance = 1e-6;
 
@@ -46,6 +49,7 @@ public sealed class PhysicsWorld : IDisposable
         {
             Gravity = DefaultGravity,
             SolveMode = SolveMode.Deterministic,
+            SubstepCount = DefaultSubsteps,
             BroadPhaseFilter = new TriggerPairFilter(),
         };
         _rayFilter = AcceptsRay;
@@ -119,7 +123,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         hit = default;
         var length = direction.Length();
-        if (!(length > 1e-12f) || !(maxDistance > 0f))
+        if (_disposed || !(length > 1e-12f) || !(maxDistance > 0f))
         {
             return false;
         }
@@ -145,6 +149,7 @@ public sealed class PhysicsWorld : IDisposable
         return Raycast(ray.Origin, ray.Direction, maxDistance, layerMask, out hit, includeTriggers);
     }
 
+    /// <summary>Frees Jitter2's native buffers. Components still in the world are left alone from then on, and casts find nothing.</summary>
     public void Dispose()
     {
         if (_disposed)
@@ -154,11 +159,18 @@ public sealed class PhysicsWorld : IDisposable
 
         _disposed = true;
         World.FrameEnded -= OnFrameEnded;
+        _bodies.Clear();
+        _colliders.Clear();
         Jitter.Dispose();
     }
 
     internal void AddRigidbody(Rigidbody rigidbody)
     {
+        if (_disposed)
+        {
+            return;
+        }
+
         var body = new PhysicsBody(this, _nextBodyId++, rigidbody.Node, rigidbody);
         _bodies.Add(body);
         rigidbody.Attach(body);
@@ -167,7 +179,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void RemoveRigidbody(Rigidbody rigidbody)
     {
-        if (rigidbody.Body is not { } body)
+        if (_disposed || rigidbody.Body is not { } body)
         {
             return;
         }
@@ -179,6 +191,11 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void AddCollider(Collider collider)
     {
+        if (_disposed)
+        {
+            return;
+        }
+
         collider.ResetRuntime();
         _colliders.Add(collider);
         _structureDirty = true;
@@ -186,7 +203,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void RemoveCollider(Collider collider)
     {
-        if (!_colliders.Remove(collider))
+        if (_disposed || !_colliders.Remove(collider))
         {
             return;
         }
@@ -198,7 +215,7 @@ public sealed class PhysicsWorld : IDisposable
             RemoveBody(own);
         }
 
-        collider.ClearRuntime();
+        collider.ResetRuntime();
     }
 
     /// <summary>Gives every collider to its body and rebuilds the bodies whose parts changed.</summary>

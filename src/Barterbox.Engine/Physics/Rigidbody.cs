@@ -39,7 +39,7 @@ public sealed class Rigidbody : Component
             if (_mass != value)
             {
                 _mass = value;
-                Body?.ShapesDirty = true;
+                Body?.UpdateMass();
             }
         }
     }

@@ -249,6 +249,12 @@ public sealed class World : IDisposable
             Destroy(root);
         }
 
+        // Subsystems such as physics hold native buffers; they end with their world.
+        foreach (var service in _services.Values.OfType<IDisposable>())
+        {
+            service.Dispose();
+        }
+
         _disposed = true;
     }
 

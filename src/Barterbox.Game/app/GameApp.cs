@@ -13,18 +13,36 @@ namespace Barterbox.Game.App;
 /// </summary>
 public static class GameApp
 {
+    /// <summary>The level scenes the game has, by name.</summary>
+    public static IReadOnlyList<(string Name, Action<World> Build)> Scenes { get; } =
+    [
+        (TradeScene.Name, TradeScene.Build),
+    ];
+
+    public static bool HasScene(string name) => Scenes.Any(s => s.Name == name);
+
     public static void Register(World world, GameServices services)
     {
         services.InstallOn(world);
         EventSystem.Of(world);
         world.Scenes.Register(ShellBuilder.SceneName, ShellBuilder.Build);
-        world.Scenes.Register(TradeScene.Name, TradeScene.Build);
+        foreach (var (name, build) in Scenes)
+        {
+            world.Scenes.Register(name, build);
+        }
     }
 
-    public static void Start(World world, GameServices services)
+    /// <summary>Loads the shell, which shows the saved level; with <paramref name="scene"/>, that level scene instead.</summary>
+    public static void Start(World world, GameServices services, string? scene = null)
     {
         Register(world, services);
         world.Scenes.LoadNow(ShellBuilder.SceneName);
+        if (scene is not null)
+        {
+            // The shell's first frame asks for the saved level; a second request during the fade replaces it.
+            world.Tick(0f);
+            SceneTransition.Instance?.LoadScene(scene);
+        }
     }
 
     /// <summary>Back or Escape: closes the topmost popup that may be closed without a choice.</summary>
