@@ -20,6 +20,7 @@ public static class Icons
     private static readonly Lazy<Sprite> DotSprite = new(PaintDot);
     private static readonly Lazy<Sprite> HandSprite = new(PaintHand);
     private static readonly Lazy<Sprite> GlowSprite = new(PaintGlow);
+    private static readonly Lazy<Sprite> GiftSprite = new(PaintGift);
 
     public static Sprite Coin => CoinSprite.Value;
 
@@ -44,6 +45,9 @@ public static class Icons
 
     /// <summary>A soft glowing ring for highlighting what to press.</summary>
     public static Sprite Glow => GlowSprite.Value;
+
+    /// <summary>A wrapped present with a bow.</summary>
+    public static Sprite Gift => GiftSprite.Value;
 
     private static Sprite PaintCoin()
     {
@@ -150,6 +154,21 @@ public static class Icons
                 return new Color(1f, 0.93f, 0.45f, a);
             })
             .ToSprite("glow");
+    }
+
+    private static Sprite PaintGift()
+    {
+        const int size = 160;
+        var ribbon = Palette.Sun;
+        return new PixelCanvas(size, size)
+            .Fill(RoundedRect(new Vector2(20, 70), new Vector2(140, 154), 12), new Color(0, 0, 0, 0.2f))
+            .FillVertical(RoundedRect(new Vector2(16, 62), new Vector2(144, 148), 12), Palette.Bubblegum, Palette.Bubblegum.Scaled(0.8f))
+            .FillVertical(RoundedRect(new Vector2(8, 46), new Vector2(152, 80), 10), Palette.Bubblegum.Scaled(1.08f), Palette.Bubblegum.Scaled(0.92f))
+            .Fill(RoundedRect(new Vector2(68, 46), new Vector2(92, 148), 4), ribbon)
+            .Fill(Ring(new Vector2(58, 30), 18, 10), ribbon)
+            .Fill(Ring(new Vector2(102, 30), 18, 10), ribbon)
+            .Fill(Circle(new Vector2(80, 42), 12), ribbon.Scaled(0.9f))
+            .ToSprite("gift");
     }
 
     private static Sprite PaintDot()

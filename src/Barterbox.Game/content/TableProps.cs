@@ -5,7 +5,7 @@ using static Barterbox.Game.Content.Props;
 
 namespace Barterbox.Game.Content;
 
-/// <summary>The trading table's characters and props: the bot, the gloves, the gift and the dial face.</summary>
+/// <summary>The trading table's characters and props: the bot, the gloves and the dial face.</summary>
 public static class TableProps
 {
     private static readonly Lazy<Sprite> DialFace = new(PaintDialFace);
@@ -61,20 +61,6 @@ public static class TableProps
         Solid(glove, "Thumb", MeshBuilder.Capsule(0.15f, 0.55f), material, new Vector3(0.55f, 0, 0.1f), new Vector3(90, 50, 0));
         Solid(glove, "Cuff", MeshBuilder.Cylinder(0.42f, 0.35f), cuff, new Vector3(0, 0, -0.55f), new Vector3(90, 0, 0));
         return glove;
-    }
-
-    /// <summary>A wrapped present with a ribbon and a bow.</summary>
-    public static Node Gift(Node parent, Vector3 position)
-    {
-        var gift = Group(parent, "Gift", position);
-        var paper = Material.Plastic(Palette.Bubblegum, 0.6f);
-        var ribbon = Material.Plastic(Palette.Sun, 0.8f);
-        Solid(gift, "Box", MeshBuilder.RoundedBox(new Vector3(0.9f, 0.8f, 0.9f), 0.08f), paper, Vector3.Zero);
-        Solid(gift, "RibbonX", MeshBuilder.Box(new Vector3(0.94f, 0.82f, 0.18f)), ribbon, Vector3.Zero);
-        Solid(gift, "RibbonZ", MeshBuilder.Box(new Vector3(0.18f, 0.82f, 0.94f)), ribbon, Vector3.Zero);
-        Solid(gift, "BowL", MeshBuilder.Torus(0.17f, 0.06f), ribbon, new Vector3(-0.16f, 0.48f, 0), new Vector3(0, 0, 70));
-        Solid(gift, "BowR", MeshBuilder.Torus(0.17f, 0.06f), ribbon, new Vector3(0.16f, 0.48f, 0), new Vector3(0, 0, -70));
-        return gift;
     }
 
     /// <summary>

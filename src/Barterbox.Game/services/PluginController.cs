@@ -191,6 +191,9 @@ public sealed class PluginController : Component, IAdListener
             case TradeController.TrickVideoId:
                 TradeController.Instance?.WatchDoneTrick();
                 break;
+            case BonusToyPopup.VideoId:
+                TradeController.Instance?.bonusToyPopup?.WatchDoneBonusToy();
+                break;
             case ToyButton.OfferVideoId:
                 if (ToyList.Instance is { } shelf && idToy >= 0 && idToy < shelf.toyBtn.Length)
                 {
@@ -200,6 +203,9 @@ public sealed class PluginController : Component, IAdListener
                 break;
             case PopupSuccessBonus.WatchVideoId:
                 GameController.Instance?.popupSuccessBonus?.WatchDone();
+                break;
+            case InventoryItem.VideoId:
+                TradeController.Instance?.UpdateCurrentWatchItem();
                 break;
         }
     }

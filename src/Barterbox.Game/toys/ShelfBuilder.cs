@@ -42,6 +42,7 @@ internal static class ShelfBuilder
         BuildArrows(panel, shelf);
         BuildTutorial(canvasNode, panel, shelf, playerButtons, centerBoard);
         BuildTradeControls(canvasNode, shelf, trade);
+        BuildGift(canvasNode, trade);
     }
 
     private static void BuildStrip(Node panel, ToyList shelf)
@@ -183,6 +184,24 @@ internal static class ShelfBuilder
         hand.Node.RequireComponent<RectTransform>().Pivot = new Vector2(0.45f, 0.92f);
         hand.Node.SetActive(false);
         shelf.tutHand = hand.Node;
+    }
+
+    // The gift floats round the top of the table and opens the bonus toy popup when tapped.
+    private static void BuildGift(Node canvas, TradeController trade)
+    {
+        var path = Ui.Element(canvas, "GiftPath", AnchorPreset.Center, new Vector2(0, 420), new Vector2(10, 10));
+        trade.giftMovePos =
+        [
+            Ui.Element(path, "Waypoint0", AnchorPreset.Center, new Vector2(-380, 120), new Vector2(10, 10)),
+            Ui.Element(path, "Waypoint1", AnchorPreset.Center, new Vector2(380, 160), new Vector2(10, 10)),
+            Ui.Element(path, "Waypoint2", AnchorPreset.Center, new Vector2(340, -140), new Vector2(10, 10)),
+            Ui.Element(path, "Waypoint3", AnchorPreset.Center, new Vector2(-340, -100), new Vector2(10, 10)),
+        ];
+        var gift = Ui.Image(path, "gift", Icons.Gift, AnchorPreset.Center, new Vector2(-380, 120), new Vector2(170, 170));
+        gift.Node.AddComponent<Button>().OnClick += trade.OnButtonGift;
+        gift.Node.SetActive(false);
+        trade.gift = gift.Node;
+        trade.giftSpeed = 160f;
     }
 
     private static void BuildTradeControls(Node canvas, ToyList shelf, TradeController trade)

@@ -72,8 +72,7 @@ public sealed partial class TradeController
         botTrade = false;
         goods++;
         var id = InTutorial ? Random.Range(0, 20) : Random.Range(0, toyDB.objList.Length);
-        var toy = World.Instantiate(toyDB.objList[id], playground);
-        toy.Position = botToyOut?.Position ?? playground.Position;
+        var toy = PlaceToy(id, botToyOut?.Position ?? playground.Position);
         toy.Name = BotToyName;
         toy.SetActive(true);
         tradeStatus += toyDB.tradeValue[id];

@@ -26,8 +26,7 @@ public sealed partial class TradeController
             return;
         }
 
-        var toy = World.Instantiate(toyDB.objList[id], playground);
-        toy.Position = OutOfSight;
+        var toy = PlaceToy(id, OutOfSight);
         if (toy.GetComponent<Rigidbody>() is { } body)
         {
             body.UseGravity = false;
@@ -71,8 +70,7 @@ public sealed partial class TradeController
             return;
         }
 
-        var toy = World.Instantiate(toyDB.objList[toyId], playground);
-        toy.Position = playerToyOut?.Position ?? playground.Position;
+        var toy = PlaceToy(toyId, playerToyOut?.Position ?? playground.Position);
         toy.SetActive(true);
         CountPlayerToy(toyId);
         toy.GetComponent<Rigidbody>()?.AddForce(new Vector3(0f, 0f, Random.Range(minThrowPower, maxThrowPower)));
@@ -92,6 +90,28 @@ public sealed partial class TradeController
 
     /// <summary>The inventory button.</summary>
     public void OnButtonInventory() => popupInventory?.SetActive(true);
+
+    /// <summary>The gift: it leaves the table for good and opens the bonus toy popup.</summary>
+    public void OnButtonGift()
+    {
+        gift?.SetActive(false);
+        bonusToyPopup?.Show();
+    }
+
+    /// <summary>The video for an inventory toy was watched: the toy that asked last is granted.</summary>
+    public void UpdateCurrentWatchItem() => currentWatchItem?.Grant();
+
+    /// <summary>
+    /// Bonus toys a video paid for are stored at once, on top of the stored collection, so a
+    /// refused trade does not lose them; the toys on the table are not saved away by this.
+    /// </summary>
+    internal void KeepBonusToys(IReadOnlyList<int> granted)
+    {
+        var store = Barterbox.Game.App.GameStorage.IntArrays(World);
+        var stored = store.Load(ToyDB.OwnedToysKey).ToList();
+        stored.AddRange(granted);
+        store.Save(ToyDB.OwnedToysKey, [.. stored]);
+    }
 
     /// <summary>The trick button: a video, after which the bot piles on toys and closes the deal itself.</summary>
     public void Trick() => PluginController.Instance?.XemVideo(TrickVideoId, 0);
@@ -140,6 +160,15 @@ public sealed partial class TradeController
 
         var game = GameController.Instance;
         game?.popupSuccessBonus?.Show(Reward(tradeStatus, game.currentLevel), true);
+    }
+
+    /// <summary>A copy of a toy on the table, at table size.</summary>
+    private Node PlaceToy(int id, Vector3 position)
+    {
+        var toy = World.Instantiate(toyDB!.objList[id], playground);
+        toy.LocalScale *= toyScale;
+        toy.Position = position;
+        return toy;
     }
 
     private void MoveHand(Node? hand, Func<Vector3, Vector3> target, float time)

@@ -15,7 +15,7 @@ public sealed partial class TradeController : Component
     public const string TutorialKey = "Tutorial";
 
     public Node? popupInventory;
-    public Component? bonusToyPopup;
+    public BonusToyPopup? bonusToyPopup;
     public ToyDB? toyDB;
     public Node? playerHand;
     public Node? botHand;
@@ -52,8 +52,12 @@ public sealed partial class TradeController : Component
     public int currentHoldToyId;
     public Node? gift;
     public Node?[] giftMovePos = [];
-    public float giftSpeed = 1.5f;
+    public float giftSpeed = 160f;
     public int currentPos;
+    public InventoryItem? currentWatchItem;
+
+    /// <summary>Toy models are made at hand size; on this table they are shown this much bigger.</summary>
+    public float toyScale = 2.6f;
 
     /// <summary>True while the first-trade tutorial runs.</summary>
     public bool InTutorial => World.Store.GetInt(TutorialKey) == 0;

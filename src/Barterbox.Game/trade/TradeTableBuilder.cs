@@ -9,7 +9,7 @@ namespace Barterbox.Game.Trade;
 
 /// <summary>
 /// The 3D side of the trade scene: the room, the table with its rim, the trader, the two
-/// rows of push buttons with their pressing gloves, the dial, the sweeping arms and the gift.
+/// rows of push buttons with their pressing gloves, the dial and the sweeping arms.
 /// The player sits on the negative z side; the table top is at y = 0.
 /// </summary>
 internal static class TradeTableBuilder
@@ -50,7 +50,6 @@ internal static class TradeTableBuilder
         BuildDial(scene, trade);
         trade.leftHand = SweepingArm(scene, HandController.LeftHandName, -1f);
         trade.rightHand = SweepingArm(scene, HandController.RightHandName, 1f);
-        BuildGift(scene, trade);
         return playerButtons;
     }
 
@@ -178,20 +177,5 @@ internal static class TradeTableBuilder
         var body = arm.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         return arm;
-    }
-
-    private static void BuildGift(Node scene, TradeController trade)
-    {
-        var path = Group(scene, "GiftPath", new Vector3(0, 3.2f, 0));
-        trade.giftMovePos =
-        [
-            Group(path, "Waypoint0", new Vector3(-3.2f, 0, 1.8f)),
-            Group(path, "Waypoint1", new Vector3(3.2f, 0.4f, 1.8f)),
-            Group(path, "Waypoint2", new Vector3(3.2f, 0, -1.2f)),
-            Group(path, "Waypoint3", new Vector3(-3.2f, 0.4f, -1.2f)),
-        ];
-        var gift = TableProps.Gift(path, trade.giftMovePos[0]!.LocalPosition);
-        gift.SetActive(false);
-        trade.gift = gift;
     }
 }
