@@ -17,13 +17,7 @@ internal static class SettingsPopupBuilder
         settings.FadeGroupPopup = root.AddComponent<CanvasGroup>();
         Ui.Dim(root).AddComponent<Button>().OnClick += settings.OnButtonClose;
 
-        var card = Ui.Element(root, "Card", AnchorPreset.Center, new Vector2(0, 40), new Vector2(860, 980));
-        var face = Ui.Panel(card, Palette.Paper, 64f, shadow: true);
-        face.Outline = new Outline(Palette.Cream.Scaled(0.85f), 8f);
-
-        var title = Ui.Element(card, "Title", AnchorPreset.Top, new Vector2(0, -60), new Vector2(640, 150));
-        Ui.Panel(title, Palette.SkyDeep, 40f, shadow: true).Outline = new Outline(Palette.SkyDeep.Scaled(0.7f), 8f);
-        Ui.Label(title, "Text", "SETTINGS", 80f, Color.White, AnchorPreset.Center, Vector2.Zero, new Vector2(600, 140), outline: true);
+        var card = Ui.PopupCard(root, "SETTINGS", new Vector2(860, 980), Palette.SkyDeep, 40f);
 
         settings.ListSpriteButton = [Icons.SwitchOff, Icons.SwitchOn];
         settings.ListButton =
@@ -34,10 +28,7 @@ internal static class SettingsPopupBuilder
 
         RemoveAdsControl.Build(card, root, new Vector2(0, -150));
 
-        var close = Ui.Element(card, "ButtonClose", AnchorPreset.TopRight, new Vector2(30, 30), new Vector2(120, 120));
-        Ui.Panel(close, Palette.Tomato, 60f, shadow: true).Outline = new Outline(Palette.TomatoDeep, 6f);
-        Ui.Label(close, "X", "X", 64f, Color.White, AnchorPreset.Center, Vector2.Zero, new Vector2(120, 120), outline: true);
-        close.AddComponent<Button>().OnClick += settings.OnButtonClose;
+        Ui.CloseButton(card, settings.OnButtonClose);
 
         root.SetActive(false);
     }

@@ -80,4 +80,26 @@ public static class Ui
         Panel(dim, Palette.Dim);
         return dim;
     }
+
+    /// <summary>A popup's paper card with a coloured title ribbon at the top.</summary>
+    public static Node PopupCard(Node popup, string title, Vector2 size, Color ribbonColor, float y = 20f)
+    {
+        var card = Element(popup, "Card", AnchorPreset.Center, new Vector2(0, y), size);
+        Panel(card, Palette.Paper, 64f, shadow: true).Outline = new Outline(Palette.Cream.Scaled(0.85f), 8f);
+        var ribbon = Element(card, "Title", AnchorPreset.Top, new Vector2(0, -50), new Vector2(640, 150));
+        Panel(ribbon, ribbonColor, 40f, shadow: true).Outline = new Outline(ribbonColor.Scaled(0.7f), 8f);
+        Label(ribbon, "Text", title, 78f, Color.White, AnchorPreset.Center, Vector2.Zero, new Vector2(620, 140), outline: true);
+        return card;
+    }
+
+    /// <summary>The round red X in a card's top-right corner.</summary>
+    public static Button CloseButton(Node card, Action onClick)
+    {
+        var close = Element(card, "ButtonClose", AnchorPreset.TopRight, new Vector2(30, 30), new Vector2(120, 120));
+        Panel(close, Palette.Tomato, 60f, shadow: true).Outline = new Outline(Palette.TomatoDeep, 6f);
+        Label(close, "X", "X", 64f, Color.White, AnchorPreset.Center, Vector2.Zero, new Vector2(120, 120), outline: true);
+        var button = close.AddComponent<Button>();
+        button.OnClick += onClick;
+        return button;
+    }
 }

@@ -21,6 +21,8 @@ public static class Icons
     private static readonly Lazy<Sprite> HandSprite = new(PaintHand);
     private static readonly Lazy<Sprite> GlowSprite = new(PaintGlow);
     private static readonly Lazy<Sprite> GiftSprite = new(PaintGift);
+    private static readonly Lazy<Sprite> LockSprite = new(PaintLock);
+    private static readonly Lazy<Sprite> CheckSprite = new(PaintCheck);
 
     public static Sprite Coin => CoinSprite.Value;
 
@@ -48,6 +50,12 @@ public static class Icons
 
     /// <summary>A wrapped present with a bow.</summary>
     public static Sprite Gift => GiftSprite.Value;
+
+    /// <summary>A padlock: not owned yet.</summary>
+    public static Sprite Lock => LockSprite.Value;
+
+    /// <summary>A green tick badge: owned.</summary>
+    public static Sprite Check => CheckSprite.Value;
 
     private static Sprite PaintCoin()
     {
@@ -169,6 +177,27 @@ public static class Icons
             .Fill(Ring(new Vector2(102, 30), 18, 10), ribbon)
             .Fill(Circle(new Vector2(80, 42), 12), ribbon.Scaled(0.9f))
             .ToSprite("gift");
+    }
+
+    private static Sprite PaintLock()
+    {
+        const int size = 96;
+        return new PixelCanvas(size, size)
+            .Fill(Ring(new Vector2(48, 40), 20, 10), Color.FromHex("#D9D4E6"))
+            .FillVertical(RoundedRect(new Vector2(18, 42), new Vector2(78, 90), 10), Palette.Sun, Palette.SunDeep)
+            .Fill(Circle(new Vector2(48, 62), 7), Palette.Ink)
+            .Fill(RoundedRect(new Vector2(45, 62), new Vector2(51, 78), 3), Palette.Ink)
+            .ToSprite("lock");
+    }
+
+    private static Sprite PaintCheck()
+    {
+        const int size = 96;
+        var c = new Vector2(size / 2f);
+        return new PixelCanvas(size, size)
+            .FillVertical(Circle(c, 44), Palette.Grass, Palette.GrassDeep)
+            .Fill(Union(Segment(new Vector2(28, 50), new Vector2(42, 64), 12), Segment(new Vector2(42, 64), new Vector2(70, 34), 12)), Color.White)
+            .ToSprite("check");
     }
 
     private static Sprite PaintDot()

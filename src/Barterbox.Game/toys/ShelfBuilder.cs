@@ -26,7 +26,7 @@ internal static class ShelfBuilder
     private static readonly bool[] StartsFree = [true, true, true, true, false, false, false, false];
     private static readonly bool[] StartsAsAdvert = [false, false, false, false, false, true, false, true];
 
-    public static void Build(World world, Node root, ToyList shelf, TradeController trade, CustomButton[] playerButtons, Node centerBoard)
+    public static void Build(Node root, ToyList shelf, TradeController trade, CustomButton[] playerButtons, Node centerBoard)
     {
         var canvasNode = root.AddChild("TradeCanvas");
         canvasNode.AddComponent<Canvas>().SortOrder = 5;
@@ -91,33 +91,9 @@ internal static class ShelfBuilder
         offer.IDButton = id;
         offer.img = Ui.Image(node, "Icon", Icons.Star, AnchorPreset.Top, new Vector2(0, -14), new Vector2(200, 200));
 
-        offer.stars = new Node?[3];
-        for (var rating = 0; rating < 3; rating++)
-        {
-            var row = Ui.Element(node, "Stars" + (rating + 1), AnchorPreset.Bottom, new Vector2(0, 28), new Vector2(200, 52));
-            for (var s = 0; s <= rating; s++)
-            {
-                var x = (s - (rating / 2f)) * 52f;
-                Ui.Image(row, "Star", Icons.Star, AnchorPreset.Center, new Vector2(x, 0), new Vector2(50, 50));
-            }
-
-            row.SetActive(false);
-            offer.stars[rating] = row;
-        }
-
-        var coin = Ui.Element(node, "coinIcon", AnchorPreset.Center, new Vector2(0, -10), new Vector2(200, 82));
-        Ui.Panel(coin, Palette.Ink.WithAlpha(0.82f), 41f);
-        Ui.Image(coin, "Coin", Icons.Coin, AnchorPreset.Left, new Vector2(4, 0), new Vector2(74, 74));
-        offer.moneyTxt = Ui.Label(coin, "Price", "0", 46f, Color.White, AnchorPreset.Right, new Vector2(-18, 0), new Vector2(118, 70), outline: true);
-        coin.SetActive(false);
-        offer.coinIcon = coin;
-
-        var advert = Ui.Element(node, "adsIcon", AnchorPreset.Center, new Vector2(0, -10), new Vector2(200, 82));
-        Ui.Panel(advert, Palette.Grape, 41f);
-        Ui.Image(advert, "Play", Icons.Play, AnchorPreset.Left, new Vector2(6, 0), new Vector2(70, 70));
-        Ui.Label(advert, "Free", "FREE", 44f, Color.White, AnchorPreset.Right, new Vector2(-16, 0), new Vector2(116, 70), outline: true);
-        advert.SetActive(false);
-        offer.adsIcon = advert;
+        offer.stars = ToyWidgets.StarRows(node, new Vector2(0, 28));
+        (offer.coinIcon, offer.moneyTxt) = ToyWidgets.CoinTag(node, new Vector2(0, -10));
+        offer.adsIcon = ToyWidgets.AdvertTag(node, new Vector2(0, -10));
 
         node.AddComponent<Button>().OnClick += offer.OnButtonAddToTrade;
         return offer;
