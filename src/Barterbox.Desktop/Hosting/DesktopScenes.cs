@@ -9,6 +9,8 @@ public static class DesktopScenes
     public static IReadOnlyList<(string Name, Action<World> Build)> All { get; } =
     [
         (ShowcaseScene.Name, ShowcaseScene.Build),
+        (ToyGalleryScene.Name, ToyGalleryScene.Build),
+        (ToyGalleryScene.IconsName, ToyGalleryScene.BuildIcons),
     ];
 
     public static string DefaultScene => All[0].Name;
