@@ -13,6 +13,8 @@ public static class DesktopScenes
     public static IReadOnlyList<(string Name, Action<World> Build)> Development { get; } =
     [
         (ShowcaseScene.Name, ShowcaseScene.Build),
+        (ToyGalleryScene.Name, ToyGalleryScene.Build),
+        (ToyGalleryScene.IconsName, ToyGalleryScene.BuildIcons),
     ];
 
     public static IEnumerable<string> Names => GameApp.Scenes.Select(s => s.Name).Concat(Development.Select(s => s.Name));
