@@ -52,7 +52,7 @@ public sealed partial class ToyList : Component
 
         remainingToy.Clear();
         var store = World.Store;
-        var saved = ToyStore.Of(World);
+        var saved = App.GameStorage.IntArrays(World);
         if (store.GetInt(FirstTimeInitKey) != 0)
         {
             db.ownedToy.Clear();

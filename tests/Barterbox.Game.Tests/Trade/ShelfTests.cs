@@ -72,7 +72,7 @@ public class ShelfTests
     public void Buying_a_priced_offer_needs_the_coins(int money, int price, bool bought)
     {
         using var game = TradeHarness.Start(level: 2, owned: [2, 5, 9], tutorialDone: true, money: money);
-        var button = TradeHarness.Shelf.toyBtn[4];
+        var button = TradeHarness.Shelf.toyBtn[2];
         button.ads = false;
         button.UpdateInfo(3, price);
 
@@ -87,7 +87,7 @@ public class ShelfTests
     public void A_watched_video_frees_the_offer_of_the_button_that_asked()
     {
         using var game = TradeHarness.Start(level: 2, owned: [2, 5, 9], tutorialDone: true);
-        var button = TradeHarness.Shelf.toyBtn[5];
+        var button = TradeHarness.Shelf.toyBtn[1];
         button.ads = true;
         button.UpdateInfo(6, 0);
 
