@@ -31,7 +31,7 @@ internal static class TradeTableBuilder
         BuildCamera(scene);
         var room = BuildRoom(scene);
         BuildTable(room, trade);
-        TableProps.Bot(room, new Vector3(0, 0.6f, HalfDepth + 2.0f));
+        TableProps.Bot(room, new Vector3(0, 0.4f, HalfDepth + 1.7f));
 
         trade.playground = Group(scene, "playground", Vector3.Zero);
         trade.playerToyOut = Group(scene, "playerToyOut", new Vector3(0, 1.2f, -2.8f));
@@ -55,11 +55,11 @@ internal static class TradeTableBuilder
 
     private static void BuildCamera(Node scene)
     {
-        var node = Group(scene, "Main Camera", new Vector3(0, 15.5f, -13.2f));
+        var node = Group(scene, "Main Camera", new Vector3(0, 20f, -12f));
         node.Tag = Camera.MainCameraTag;
-        node.LookAt(new Vector3(0, 0, -1.6f));
+        node.LookAt(new Vector3(0, 0, -0.4f));
         var camera = node.AddComponent<Camera>();
-        camera.FieldOfView = 52f;
+        camera.FieldOfView = 56f;
         camera.Background = Color.FromHex("#BFE6FF");
     }
 
@@ -147,8 +147,8 @@ internal static class TradeTableBuilder
 
     private static void BuildDial(Node scene, TradeController trade)
     {
-        var dial = Group(scene, "Dial", new Vector3(-HalfWidth - 0.3f, 2.6f, -2.2f));
-        dial.LookAt(dial.Position + new Vector3(0.35f, -0.45f, 1f));
+        var dial = Group(scene, "Dial", new Vector3(2.6f, 2.4f, HalfDepth + 0.9f));
+        dial.LookAt(dial.Position + new Vector3(0f, -0.35f, 1f));
         Solid(dial, "Board", MeshBuilder.RoundedBox(new Vector3(1.6f, 2.9f, 0.16f), 0.1f), Material.Plastic(Palette.Ink, 0.5f), new Vector3(0.6f, 0, 0.1f));
         var face = dial.AddChild("Face");
         face.LocalPosition = new Vector3(0.65f, 0, -0.01f);
@@ -165,7 +165,7 @@ internal static class TradeTableBuilder
     // An arm reaching in from the side, off the table until the sweep, with a glove at its inner end.
     private static Node SweepingArm(Node scene, string name, float side)
     {
-        var arm = Group(scene, name, new Vector3(side * 9.5f, 0.55f, 0.6f));
+        var arm = Group(scene, name, new Vector3(side * 12.5f, 0.55f, 0.6f));
         var sleeve = Material.Plastic(side < 0 ? Palette.SkyDeep : Palette.Grape, 0.5f);
         Solid(arm, "Sleeve", MeshBuilder.Capsule(0.38f, 5.2f), sleeve, new Vector3(-side * 2.4f, 0, 0), new Vector3(0, 0, 90));
         var glove = TableProps.Glove(arm, "Glove", Color.White, new Vector3(-side * 5.1f, 0, 0));
