@@ -31,10 +31,11 @@ public sealed class ToyModel
 
     public ToyMesh BuildMesh(string name)
     {
-        var groups = Parts.Where(p => p.IsVisible).GroupBy(p => p.Paint, ReferenceEqualityComparer.Instance).ToList();
-        var slices = groups.Select(g => new MeshPart(MeshBuilder.Merge($"{name} {((Material)g.Key!).Name}", g.Select(Placed), keepSubMeshes: false), Matrix4x4.Identity));
+        // Materials compare by reference, so each shared paint is one group and one draw.
+        var groups = Parts.Where(p => p.IsVisible).GroupBy(p => p.Paint).ToList();
+        var slices = groups.Select(g => new MeshPart(MeshBuilder.Merge($"{name} {g.Key.Name}", g.Select(Placed), keepSubMeshes: false), Matrix4x4.Identity));
         var mesh = MeshBuilder.Merge(name, slices.ToList(), keepSubMeshes: true);
-        return new ToyMesh(mesh, [.. groups.Select(g => (Material)g.Key!)]);
+        return new ToyMesh(mesh, [.. groups.Select(g => g.Key)]);
     }
 
     /// <summary>The box around the solid parts, in world units in the toy's own space.</summary>

@@ -21,7 +21,7 @@ public static class ToyTemplates
     /// <summary>By toy id.</summary>
     public static IReadOnlyList<Node> All => Built.Value;
 
-    public static Node Build(string name, ToyModel model)
+    private static Node Build(string name, ToyModel model)
     {
         var toy = Tagged(new Node(name));
         var mesh = model.BuildMesh(name);
