@@ -25,6 +25,7 @@ public sealed class Toy : Component
         }
     }
 
-    // The one place a card asks for a toy's picture.
-    private static Sprite IconOf(int id) => ToyIcons.All[id];
+    // The one place a card asks for a toy's picture: the shelf's icons in a trade, else the catalogue's own.
+    private static Sprite IconOf(int id) =>
+        ToyList.Instance?.icons is { } icons && id < icons.Length ? icons[id] : ToyIcons.All[id];
 }
