@@ -29,6 +29,9 @@ internal sealed class FrameRenderer : IDisposable
 
     public int UploadedMeshes => _scene.Meshes.Count;
 
+    /// <summary>Sub-meshes drawn and left out as unseen in the last frame.</summary>
+    public (int Drawn, int Culled) LastFrameMeshes => (_lists.Opaque.Count + _lists.Transparent.Count, _lists.Culled);
+
     public void AddLayer(IScreenLayer layer) => _layers.Add(layer);
 
     /// <summary>Draws the world; <paramref name="beforePresent"/> runs when the picture is complete but not yet shown (screenshots).</summary>
@@ -42,6 +45,7 @@ internal sealed class FrameRenderer : IDisposable
         _lists.Clear();
         if (camera is not null)
         {
+            _lists.View = new ViewFrustum(camera, screen);
             foreach (var root in world.Roots)
             {
                 if (root.ActiveSelf)

@@ -99,7 +99,8 @@ internal static class ShaderSources
             vec3 h = normalize(toSun + v);
             float power = mix(6.0, 90.0, glossiness);
             float highlight = pow(max(dot(n, h), 0.0), power) * specularStrength * smoothstep(0.0, 0.2, facing) * visible;
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * rimStrength;
+            float edge = 1.0 - max(dot(n, v), 0.0);
+            float rim = edge * edge * edge * rimStrength;
             vec3 color = base.rgb * (ambient + sunColor * sun) + sunColor * highlight + skyColor * rim * (0.4 + 0.6 * visible);
             color += emissive;
             if (fog.x > 0.5)
@@ -108,18 +109,20 @@ internal static class ShaderSources
                 color = mix(color, fogColor, amount);
             }
             vec3 over = max(color - 0.8, 0.0);
-            color = min(color, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
+            color = min(color, 0.8) + 0.2 * over / (over + 0.2);
             finalColor = vec4(color, base.a);
         }
         """;
 
+    // Drawn instanced: one draw per mesh for all the casters that share it.
     public const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;
+        in mat4 instanceTransform;
         uniform mat4 mvp;
         void main()
         {
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
         }
         """;
 

@@ -1,11 +1,14 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Barterbox.Desktop.Rendering;
 
 /// <summary>
-/// The sun's view of every shadow caster, as depth, drawn each frame with an orthographic
-/// camera fitted round the casters so the map's resolution goes where the shadows are.
+/// The sun's view of every shadow caster, as depth, through an orthographic camera fitted
+/// round the casters so the map's resolution goes where the shadows are. Casters sharing a
+/// mesh go in one instanced draw, and the map is only drawn again when a caster, the sun or
+/// the fit changed: a still scene pays nothing for its shadows.
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
@@ -14,6 +17,9 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     private readonly RenderTexture2D _target;
     private readonly Shader _depthShader;
+    private readonly Dictionary<uint, (Raylib_cs.Mesh Mesh, List<Matrix4x4> Transforms)> _byMesh = [];
+    private readonly List<(uint Mesh, Matrix4x4 Transform)> _drawn = [];
+    private (Vector3 Sun, Vector3 Centre, float Radius) _drawnView;
     private Raylib_cs.Material _depthMaterial;
 
     public ShadowMap(int size)
@@ -42,6 +48,9 @@ internal sealed unsafe class ShadowMap : IDisposable
         }
 
         _depthShader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
+
+        // Raylib's instanced draw feeds the per-instance matrix to the attribute in the model-matrix slot.
+        _depthShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_depthShader, "instanceTransform");
         _depthMaterial = Raylib.LoadMaterialDefault();
         _depthMaterial.Shader = _depthShader;
     }
@@ -63,6 +72,11 @@ internal sealed unsafe class ShadowMap : IDisposable
     public void Render(IReadOnlyList<MeshDraw> casters, Vector3 sunDirection, Vector3 centre, float radius)
     {
         radius = MathF.Max(radius, 0.05f);
+        if (IsUnchanged(casters, (sunDirection, centre, radius)))
+        {
+            return;
+        }
+
         var up = MathF.Abs(sunDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         var distance = (radius * 2f) + 1f;
         var camera = new Camera3D
@@ -86,15 +100,57 @@ internal sealed unsafe class ShadowMap : IDisposable
         var view = Rlgl.GetMatrixModelview();
         var projection = Rlgl.GetMatrixProjection();
 
-        foreach (var caster in casters)
+        foreach (var (mesh, transforms) in _byMesh.Values)
         {
-            Raylib.DrawMesh(caster.Mesh, _depthMaterial, caster.Transform);
+            if (transforms.Count > 0)
+            {
+                fixed (Matrix4x4* first = CollectionsMarshal.AsSpan(transforms))
+                {
+                    Raylib.DrawMeshInstanced(mesh, _depthMaterial, first, transforms.Count);
+                }
+            }
         }
 
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
         Rlgl.SetClipPlanes(near, far);
         LightViewProjection = Raymath.MatrixMultiply(view, projection);
+    }
+
+    // Compares this frame's casters with the ones last drawn, and groups them by mesh when they differ.
+    private bool IsUnchanged(IReadOnlyList<MeshDraw> casters, (Vector3, Vector3, float) view)
+    {
+        var same = view == _drawnView && casters.Count == _drawn.Count;
+        for (var i = 0; same && i < casters.Count; i++)
+        {
+            same = _drawn[i] == (casters[i].Mesh.VaoId, casters[i].Transform);
+        }
+
+        if (same)
+        {
+            return true;
+        }
+
+        _drawnView = view;
+        _drawn.Clear();
+        foreach (var group in _byMesh.Values)
+        {
+            group.Transforms.Clear();
+        }
+
+        foreach (var caster in casters)
+        {
+            _drawn.Add((caster.Mesh.VaoId, caster.Transform));
+            if (!_byMesh.TryGetValue(caster.Mesh.VaoId, out var group))
+            {
+                group = (caster.Mesh, []);
+                _byMesh[caster.Mesh.VaoId] = group;
+            }
+
+            group.Transforms.Add(caster.Transform);
+        }
+
+        return false;
     }
 
     public void Dispose()
