@@ -114,15 +114,13 @@ internal static class ShaderSources
         }
         """;
 
-    // Drawn instanced: one draw per mesh for all the casters that share it.
     public const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;
-        in mat4 instanceTransform;
         uniform mat4 mvp;
         void main()
         {
-            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 

@@ -1,14 +1,14 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Barterbox.Desktop.Rendering;
 
 /// <summary>
 /// The sun's view of every shadow caster, as depth, through an orthographic camera fitted
-/// round the casters so the map's resolution goes where the shadows are. Casters sharing a
-/// mesh go in one instanced draw, and the map is only drawn again when a caster, the sun or
-/// the fit changed: a still scene pays nothing for its shadows.
+/// round the casters so the map's resolution goes where the shadows are. The map is only
+/// drawn again when a caster, the sun or the fit changed: a still scene pays nothing for its
+/// shadows. (Instanced drawing would save little, since software GL is bound by triangles,
+/// and raylib leaves its instance attributes switched on in each mesh's vertex array.)
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
@@ -17,7 +17,6 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     private readonly RenderTexture2D _target;
     private readonly Shader _depthShader;
-    private readonly Dictionary<uint, (Raylib_cs.Mesh Mesh, List<Matrix4x4> Transforms)> _byMesh = [];
     private readonly List<(uint Mesh, Matrix4x4 Transform)> _drawn = [];
     private (Vector3 Sun, Vector3 Centre, float Radius) _drawnView;
     private Raylib_cs.Material _depthMaterial;
@@ -49,8 +48,6 @@ internal sealed unsafe class ShadowMap : IDisposable
 
         _depthShader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
 
-        // Raylib's instanced draw feeds the per-instance matrix to the attribute in the model-matrix slot.
-        _depthShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_depthShader, "instanceTransform");
         _depthMaterial = Raylib.LoadMaterialDefault();
         _depthMaterial.Shader = _depthShader;
     }
@@ -100,15 +97,9 @@ internal sealed unsafe class ShadowMap : IDisposable
         var view = Rlgl.GetMatrixModelview();
         var projection = Rlgl.GetMatrixProjection();
 
-        foreach (var (mesh, transforms) in _byMesh.Values)
+        foreach (var caster in casters)
         {
-            if (transforms.Count > 0)
-            {
-                fixed (Matrix4x4* first = CollectionsMarshal.AsSpan(transforms))
-                {
-                    Raylib.DrawMeshInstanced(mesh, _depthMaterial, first, transforms.Count);
-                }
-            }
+            Raylib.DrawMesh(caster.Mesh, _depthMaterial, caster.Transform);
         }
 
         Raylib.EndMode3D();
@@ -117,7 +108,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         LightViewProjection = Raymath.MatrixMultiply(view, projection);
     }
 
-    // Compares this frame's casters with the ones last drawn, and groups them by mesh when they differ.
+    // Compares this frame's casters with the ones last drawn, and remembers them when they differ.
     private bool IsUnchanged(IReadOnlyList<MeshDraw> casters, (Vector3, Vector3, float) view)
     {
         var same = view == _drawnView && casters.Count == _drawn.Count;
@@ -133,21 +124,9 @@ internal sealed unsafe class ShadowMap : IDisposable
 
         _drawnView = view;
         _drawn.Clear();
-        foreach (var group in _byMesh.Values)
-        {
-            group.Transforms.Clear();
-        }
-
         foreach (var caster in casters)
         {
             _drawn.Add((caster.Mesh.VaoId, caster.Transform));
-            if (!_byMesh.TryGetValue(caster.Mesh.VaoId, out var group))
-            {
-                group = (caster.Mesh, []);
-                _byMesh[caster.Mesh.VaoId] = group;
-            }
-
-            group.Transforms.Add(caster.Transform);
         }
 
         return false;
