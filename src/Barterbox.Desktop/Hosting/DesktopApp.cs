@@ -46,6 +46,13 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
         world.Service(_ => sounds);
         DesktopScenes.RegisterAll(world);
 
+        // Raylib crashes rather than failing when X11 or Wayland is missing, so look first.
+        if (OperatingSystem.IsLinux() && !HasDisplay())
+        {
+            error.WriteLine("barterbox: no display to open the window on (DISPLAY and WAYLAND_DISPLAY are unset)");
+            return ExitCodes.Failed;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, WindowTitle);
@@ -90,6 +97,10 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
             log.Info("Barterbox closed");
         }
     }
+
+    private static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     private void RunFrames(World world, FrameRenderer renderer, RaylibAudioBackend? audio)
     {
