@@ -25,10 +25,6 @@ internal sealed class FrameRenderer : IDisposable
         _lists = _scene.NewDrawLists();
     }
 
-    public IReadOnlyList<IScreenLayer> Layers => _layers;
-
-    public int UploadedMeshes => _scene.Meshes.Count;
-
     /// <summary>Sub-meshes drawn and left out as unseen in the last frame.</summary>
     public (int Drawn, int Culled) LastFrameMeshes => (_lists.Opaque.Count + _lists.Transparent.Count, _lists.Culled);
 
