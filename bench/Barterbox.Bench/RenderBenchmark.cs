@@ -17,12 +17,10 @@ namespace Barterbox.Bench;
 /// The runs take turns over several rounds and each reports its median round, so a busy
 /// machine skews them alike. "One toy moving" redraws the shadow map every frame.
 /// Run under the display it is given (Xvfb with software GL in CI):
-/// <c>xvfb-run -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Barterbox.Bench -- render [--frames N] [--meshes N] [--msaa]</c>.
+/// <c>xvfb-run -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Barterbox.Bench -- render [--frames N] [--meshes N] [--width W --height H] [--msaa]</c>.
 /// </summary>
 internal static class RenderBenchmark
 {
-    private const int Width = 540;
-    private const int Height = 960;
     private const int Rounds = 3;
 
     private const string PlainVertex = """
@@ -57,9 +55,13 @@ internal static class RenderBenchmark
         var meshCount = IntOption(args, "--meshes", 200);
         var msaa = args.Contains("--msaa");
 
+        // A small window takes the pixel work away and leaves the cost of walking and submitting the scene.
+        var width = IntOption(args, "--width", 540);
+        var height = IntOption(args, "--height", 960);
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(msaa ? ConfigFlags.Msaa4xHint : 0);
-        Raylib.InitWindow(Width, Height, "Barterbox render benchmark");
+        Raylib.InitWindow(width, height, "Barterbox render benchmark");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("render: no window (run it under a display, e.g. xvfb-run)");
@@ -68,9 +70,9 @@ internal static class RenderBenchmark
 
         try
         {
-            using var world = new World(new WorldOptions { ScreenSize = new(Width, Height) });
+            using var world = new World(new WorldOptions { ScreenSize = new(width, height) });
             var renderers = BuildScene(world, meshCount);
-            Console.WriteLine($"render: {Width}x{Height}{(msaa ? " with 4x MSAA" : "")}, {renderers.Count} lit meshes, {Rounds} rounds of {frames} frames, median round");
+            Console.WriteLine($"render: {width}x{height}{(msaa ? " with 4x MSAA" : "")}, {renderers.Count} lit meshes, {Rounds} rounds of {frames} frames, median round");
 
             using var frameRenderer = new FrameRenderer(world.Log);
             using var bare = new BareLoop(renderers);
