@@ -1,6 +1,11 @@
 using System.CommandLine;
 using Barterbox.Bench;
 
-var root = new RootCommand("Barterbox benchmarks: run one by name, e.g. `physics`.");
+var root = new RootCommand("Barterbox benchmarks: run one by name, e.g. `physics` or `render`.");
 root.Subcommands.Add(PhysicsBenchmark.Command());
+
+// The render benchmark reads its own options (--frames, --meshes, --width, --height, --msaa).
+var render = new Command("render", "Frames per second of the lit renderer beside a bare raylib loop.") { TreatUnmatchedTokensAsErrors = false };
+render.SetAction(result => RenderBenchmark.Run([.. result.UnmatchedTokens]));
+root.Subcommands.Add(render);
 return root.Parse(args).Invoke();

@@ -34,9 +34,18 @@ public sealed partial class WindowRunTests : IDisposable
         Assert.True(double.Parse(gap.Groups[1].Value, CultureInfo.InvariantCulture) < 0.5, gap.Value);
     }
 
+    [Fact]
+    public void Without_a_display_the_program_says_so_and_exits_with_1()
+    {
+        var (exitCode, output) = RunProgram(null, "--quit-after", "1", "--data-dir", Path.Combine(_temp, "data"));
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("barterbox: no display", output, StringComparison.Ordinal);
+    }
+
     public void Dispose() => Directory.Delete(_temp, recursive: true);
 
-    private static (int ExitCode, string Output) RunProgram(string display, params string[] args)
+    private static (int ExitCode, string Output) RunProgram(string? display, params string[] args)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Barterbox.dll");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -47,6 +56,7 @@ public sealed partial class WindowRunTests : IDisposable
         }
 
         start.Environment["DISPLAY"] = display;
+        start.Environment.Remove("WAYLAND_DISPLAY");
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

@@ -28,7 +28,6 @@ public static class DesktopCommandLine
         Description = $"Window size in pixels (default {DesktopOptions.DefaultWidth}x{DesktopOptions.DefaultHeight}).",
         HelpName = "WxH",
         CustomParser = ParseWindowSize,
-        DefaultValueFactory = _ => (DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight),
     };
 
     private static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start full screen (F11 toggles)." };
@@ -77,7 +76,7 @@ public static class DesktopCommandLine
         }
 
         exitCode = ExitCodes.Ok;
-        var (width, height) = result.GetValue(Window);
+        var (width, height) = result.GetResult(Window) is null ? (DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight) : result.GetValue(Window);
         return new DesktopOptions
         {
             DataDir = result.GetValue(DataDir),

@@ -48,6 +48,13 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
         DesktopScenes.RegisterDevelopment(world);
         using var services = new DesktopServices(world, dataDir, seed);
 
+        // Raylib crashes rather than failing when X11 or Wayland is missing, so look first.
+        if (OperatingSystem.IsLinux() && !HasDisplay())
+        {
+            error.WriteLine("barterbox: no display to open the window on (DISPLAY and WAYLAND_DISPLAY are unset)");
+            return ExitCodes.Failed;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, WindowTitle);
@@ -93,6 +100,10 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
             log.Info("Barterbox closed");
         }
     }
+
+    private static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     private void RunFrames(World world, FrameRenderer renderer, RaylibAudioBackend? audio, DesktopServices services)
     {

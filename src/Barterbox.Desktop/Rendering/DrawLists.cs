@@ -11,8 +11,9 @@ internal readonly record struct MeshDraw(RaylibMesh Mesh, EngineMaterial Materia
 
 /// <summary>
 /// What one view will draw, gathered from node trees in a single walk that skips inactive
-/// branches: opaque and see-through sub-meshes, shadow casters with their bounds, sprites,
-/// text, and the snapshot textures that must be drawn before the view is.
+/// branches: opaque and see-through sub-meshes (those the view may see), every shadow caster
+/// with their bounds (an unseen caster can still shade what is seen), sprites, text, and the
+/// snapshot textures that must be drawn before the view is.
 /// </summary>
 internal sealed class DrawLists(GpuMeshCache meshes)
 {
@@ -30,6 +31,12 @@ internal sealed class DrawLists(GpuMeshCache meshes)
 
     public HashSet<SnapshotTexture> Snapshots { get; } = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>The view to leave unseen meshes out of; null keeps them all.</summary>
+    public ViewFrustum? View { get; set; }
+
+    /// <summary>How many sub-meshes were left out as unseen.</summary>
+    public int Culled { get; private set; }
+
     /// <summary>Box round everything that casts a shadow (engine space); null when nothing does.</summary>
     public Bounds? CasterBounds { get; private set; }
 
@@ -46,6 +53,8 @@ internal sealed class DrawLists(GpuMeshCache meshes)
         Snapshots.Clear();
         CasterBounds = null;
         DrawnBounds = null;
+        View = null;
+        Culled = 0;
     }
 
     /// <summary>Adds a tree; its root's own active flag is ignored so an inactive template can be pictured.</summary>
@@ -94,11 +103,20 @@ internal sealed class DrawLists(GpuMeshCache meshes)
         var bounds = mesh.Bounds.Transformed(world);
         var centre = Handedness.ToRaylib(bounds.Center);
         var parts = meshes.Get(mesh);
+        var seen = View?.MaySee(bounds) ?? true;
         for (var i = 0; i < parts.Length; i++)
         {
             var material = renderer.MaterialFor(i);
             var draw = new MeshDraw(parts[i], material, transform, centre);
-            (material.IsTransparent ? Transparent : Opaque).Add(draw);
+            if (seen)
+            {
+                (material.IsTransparent ? Transparent : Opaque).Add(draw);
+            }
+            else
+            {
+                Culled++;
+            }
+
             if (renderer.CastsShadow && !material.IsTransparent && !material.Unlit)
             {
                 Casters.Add(draw);

@@ -25,9 +25,8 @@ internal sealed class FrameRenderer : IDisposable
         _lists = _scene.NewDrawLists();
     }
 
-    public IReadOnlyList<IScreenLayer> Layers => _layers;
-
-    public int UploadedMeshes => _scene.Meshes.Count;
+    /// <summary>Sub-meshes drawn and left out as unseen in the last frame.</summary>
+    public (int Drawn, int Culled) LastFrameMeshes => (_lists.Opaque.Count + _lists.Transparent.Count, _lists.Culled);
 
     public void AddLayer(IScreenLayer layer) => _layers.Add(layer);
 
@@ -42,6 +41,7 @@ internal sealed class FrameRenderer : IDisposable
         _lists.Clear();
         if (camera is not null)
         {
+            _lists.View = new ViewFrustum(camera, screen);
             foreach (var root in world.Roots)
             {
                 if (root.ActiveSelf)

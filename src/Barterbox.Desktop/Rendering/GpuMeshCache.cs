@@ -11,8 +11,6 @@ internal sealed class GpuMeshCache : IDisposable
 {
     private readonly Dictionary<int, Mesh[]> _uploaded = [];
 
-    public int Count => _uploaded.Count;
-
     public Mesh[] Get(EngineMesh mesh)
     {
         if (!_uploaded.TryGetValue(mesh.Id, out var parts))

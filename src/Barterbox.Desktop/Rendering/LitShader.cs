@@ -30,6 +30,10 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly Texture2D _white;
     private Raylib_cs.Material _material;
 
+    // The surface values last sent, so a run of similar materials changes no uniforms.
+    private Vector4 _surface = new(float.NaN);
+    private Vector3 _emission = new(float.NaN);
+
     public LitShader()
     {
         _shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
@@ -62,6 +66,8 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>The lights of the frame, in raylib space; a null shadow map means no shadows.</summary>
     public void SetFrame(RenderSettings settings, Vector3 viewPosition, ShadowMap? shadow)
     {
+        _surface = new Vector4(float.NaN);
+        _emission = new Vector3(float.NaN);
         Set(_viewPos, viewPosition);
         Set(_toSun, Handedness.ToRaylib(-settings.SunDirection));
         Set(_sunColor, ColorMath.ToVector3(settings.SunColor) * settings.SunIntensity);
@@ -90,10 +96,22 @@ internal sealed unsafe class LitShader : IDisposable
         var maps = _material.Maps;
         maps[(int)MaterialMapIndex.Albedo].Color = ColorMath.ToRaylib(material.BaseColor);
         maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? _white;
-        Set(_glossiness, Math.Clamp(material.Glossiness, 0f, 1f));
-        Set(_specularStrength, Math.Max(0f, material.SpecularStrength));
-        Set(_emissive, ColorMath.ToVector3(material.Emissive));
-        Set(_unlit, material.Unlit ? 1f : 0f);
+        var surface = new Vector4(Math.Clamp(material.Glossiness, 0f, 1f), Math.Max(0f, material.SpecularStrength), material.Unlit ? 1f : 0f, 0f);
+        if (surface != _surface)
+        {
+            _surface = surface;
+            Set(_glossiness, surface.X);
+            Set(_specularStrength, surface.Y);
+            Set(_unlit, surface.Z);
+        }
+
+        var emission = ColorMath.ToVector3(material.Emissive);
+        if (emission != _emission)
+        {
+            _emission = emission;
+            Set(_emissive, emission);
+        }
+
         Raylib.DrawMesh(mesh, _material, transform);
     }
 

@@ -14,7 +14,7 @@ internal readonly record struct View(Camera3D Camera, ViewBasis Basis, float Nea
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private const int ShadowMapSize = 2048;
+    private const int ShadowMapSize = 1024;
 
     // Shadow casters farther than this from the view's focus are left out of the map's fit.
     private const float MaxShadowRadius = 12f;
@@ -75,6 +75,9 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view.Camera);
         Lit.SetFrame(settings, view.Camera.Position, withShadows && _shadowReady ? _shadow : null);
 
+        // Nearest first, so the depth test skips the shading of whatever they hide.
+        var eye = view.Camera.Position;
+        lists.Opaque.Sort((a, b) => Vector3.DistanceSquared(eye, a.Centre).CompareTo(Vector3.DistanceSquared(eye, b.Centre)));
         foreach (var draw in lists.Opaque)
         {
             DrawMesh(draw);

@@ -98,8 +98,10 @@ internal static class ShaderSources
             vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
             vec3 h = normalize(toSun + v);
             float power = mix(6.0, 90.0, glossiness);
-            float highlight = pow(max(dot(n, h), 0.0), power) * specularStrength * smoothstep(0.0, 0.2, facing) * visible;
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * rimStrength;
+            // x^p as e^(p(x-1)): the same highlight for one exponential instead of a log and an exponential.
+            float highlight = exp2(power * 1.4427 * (max(dot(n, h), 0.0) - 1.0)) * specularStrength * smoothstep(0.0, 0.2, facing) * visible;
+            float edge = 1.0 - max(dot(n, v), 0.0);
+            float rim = edge * edge * edge * rimStrength;
             vec3 color = base.rgb * (ambient + sunColor * sun) + sunColor * highlight + skyColor * rim * (0.4 + 0.6 * visible);
             color += emissive;
             if (fog.x > 0.5)
@@ -108,7 +110,7 @@ internal static class ShaderSources
                 color = mix(color, fogColor, amount);
             }
             vec3 over = max(color - 0.8, 0.0);
-            color = min(color, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
+            color = min(color, 0.8) + 0.2 * over / (over + 0.2);
             finalColor = vec4(color, base.a);
         }
         """;

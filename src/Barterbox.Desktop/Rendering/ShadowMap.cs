@@ -4,8 +4,11 @@ using Raylib_cs;
 namespace Barterbox.Desktop.Rendering;
 
 /// <summary>
-/// The sun's view of every shadow caster, as depth, drawn each frame with an orthographic
-/// camera fitted round the casters so the map's resolution goes where the shadows are.
+/// The sun's view of every shadow caster, as depth, through an orthographic camera fitted
+/// round the casters so the map's resolution goes where the shadows are. The map is only
+/// drawn again when a caster, the sun or the fit changed: a still scene pays nothing for its
+/// shadows. (Instanced drawing would save little, since software GL is bound by triangles,
+/// and raylib leaves its instance attributes switched on in each mesh's vertex array.)
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
@@ -14,6 +17,8 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     private readonly RenderTexture2D _target;
     private readonly Shader _depthShader;
+    private readonly List<(uint Mesh, Matrix4x4 Transform)> _drawn = [];
+    private (Vector3 Sun, Vector3 Centre, float Radius) _drawnView;
     private Raylib_cs.Material _depthMaterial;
 
     public ShadowMap(int size)
@@ -42,6 +47,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         }
 
         _depthShader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
+
         _depthMaterial = Raylib.LoadMaterialDefault();
         _depthMaterial.Shader = _depthShader;
     }
@@ -63,6 +69,11 @@ internal sealed unsafe class ShadowMap : IDisposable
     public void Render(IReadOnlyList<MeshDraw> casters, Vector3 sunDirection, Vector3 centre, float radius)
     {
         radius = MathF.Max(radius, 0.05f);
+        if (IsUnchanged(casters, (sunDirection, centre, radius)))
+        {
+            return;
+        }
+
         var up = MathF.Abs(sunDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         var distance = (radius * 2f) + 1f;
         var camera = new Camera3D
@@ -95,6 +106,30 @@ internal sealed unsafe class ShadowMap : IDisposable
         Raylib.EndTextureMode();
         Rlgl.SetClipPlanes(near, far);
         LightViewProjection = Raymath.MatrixMultiply(view, projection);
+    }
+
+    // Compares this frame's casters with the ones last drawn, and remembers them when they differ.
+    private bool IsUnchanged(IReadOnlyList<MeshDraw> casters, (Vector3, Vector3, float) view)
+    {
+        var same = view == _drawnView && casters.Count == _drawn.Count;
+        for (var i = 0; same && i < casters.Count; i++)
+        {
+            same = _drawn[i] == (casters[i].Mesh.VaoId, casters[i].Transform);
+        }
+
+        if (same)
+        {
+            return true;
+        }
+
+        _drawnView = view;
+        _drawn.Clear();
+        foreach (var caster in casters)
+        {
+            _drawn.Add((caster.Mesh.VaoId, caster.Transform));
+        }
+
+        return false;
     }
 
     public void Dispose()

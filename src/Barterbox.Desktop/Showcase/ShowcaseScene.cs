@@ -19,24 +19,25 @@ public static class ShowcaseScene
         var root = world.CreateNode("Showcase");
         BuildRoom(root);
         BuildTable(root);
+        BuildShelf(root);
 
         var toys = root.AddChild("Toys");
         toys.LocalPosition = new Vector3(0, TableTop, 0);
         Place(ShowcaseToys.Bear(toys), new(-0.3f, 0, 0.08f), 20f);
         Place(ShowcaseToys.Blocks(toys), new(0.16f, 0, 0.2f), -10f);
-        Place(ShowcaseToys.Duck(toys), new(0.34f, 0, -0.16f), 35f);
+        Place(ShowcaseToys.Duck(toys), new(0.28f, 0, -0.14f), 35f);
         Place(ShowcaseToys.Donut(toys), new(-0.05f, 0, -0.24f), 0f);
         var rocket = Place(ShowcaseToys.Rocket(toys), new(-0.02f, 0, 0.3f), 0f);
         rocket.AddComponent<Spinner>().DegreesPerSecond = 25f;
-        var top = Place(ShowcaseToys.Top(toys), new(-0.34f, 0, -0.3f), 0f);
+        var top = Place(ShowcaseToys.Top(toys), new(-0.3f, 0, -0.3f), 0f);
         top.AddComponent<Spinner>().DegreesPerSecond = 240f;
         foreach (var toy in toys.Children)
         {
             toy.AddComponent<ProjectionProbe>();
         }
 
-        Label(root, "Barterbox", new(0, TableTop + 0.62f, 0.62f), 0.13f, Color.FromHex("#5A3E7A"));
-        Label(root, "toy renderer showcase", new(0, TableTop + 0.51f, 0.62f), 0.045f, Color.FromHex("#8A6AA8"));
+        Label(root, "Barterbox", new(0, TableTop + 0.66f, 1.3f), 0.15f, Color.FromHex("#5A3E7A"));
+        Label(root, "toy renderer showcase", new(0, TableTop + 0.52f, 1.3f), 0.05f, Color.FromHex("#8A6AA8"));
         Label(toys, "Teddy", new(-0.3f, 0.5f, 0.08f), 0.045f, Color.FromHex("#5A3E7A"));
         Label(toys, "Rocket", new(-0.02f, 0.48f, 0.3f), 0.045f, Color.FromHex("#5A3E7A"));
 
@@ -45,8 +46,8 @@ public static class ShowcaseScene
 
         var camera = root.AddChild("Camera");
         camera.Tag = Camera.MainCameraTag;
-        camera.LocalPosition = new Vector3(0, TableTop + 1.75f, -1.95f);
-        camera.LookAt(new Vector3(0, TableTop + 0.05f, 0.18f));
+        camera.LocalPosition = new Vector3(0, TableTop + 1.55f, -1.75f);
+        camera.LookAt(new Vector3(0, TableTop + 0.1f, 0.4f));
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = 40f;
         lens.Background = Color.FromHex("#D8E7FB");
@@ -78,6 +79,20 @@ public static class ShowcaseScene
                 Part(table, "Leg", Rod, wood, new(x, (TableTop - 0.08f) / 2f, z), new(0.07f, TableTop - 0.08f, 0.07f));
             }
         }
+    }
+
+    // A low sideboard against the back, with toys waiting their turn.
+    private static void BuildShelf(Node root)
+    {
+        var shelf = root.AddChild("Shelf");
+        shelf.LocalPosition = new Vector3(0, 0, 1.7f);
+        var paint = Material.Plastic(Color.FromHex("#F7F3EE"), 0.3f);
+        Part(shelf, "Cabinet", Block, paint, new(0, 0.3f, 0), new(2.4f, 0.6f, 0.4f));
+        Part(shelf, "Trim", Block, Material.Plastic(Color.FromHex("#9B7BEA"), 0.4f), new(0, 0.05f, -0.01f), new(2.42f, 0.1f, 0.41f));
+        Place(ShowcaseToys.BeachBall(shelf, "#4F9BEA"), new(-0.75f, 0.6f, 0), 0f).LocalScale = new Vector3(1.3f);
+        Place(ShowcaseToys.BeachBall(shelf, "#F2665E"), new(0.8f, 0.6f, 0.05f), 30f).LocalScale = new Vector3(1.1f);
+        Place(ShowcaseToys.Blocks(shelf), new(0.35f, 0.6f, 0), 25f).LocalScale = new Vector3(1.2f);
+        Place(ShowcaseToys.Duck(shelf), new(-0.35f, 0.6f, 0), -30f);
     }
 
     private static Node Place(Node toy, Vector3 position, float yaw)

@@ -69,7 +69,7 @@ internal static class ShowcaseToys
         {
             var fin = rocket.AddChild("Fin");
             fin.LocalEulerAngles = new(0, i * 120f, 0);
-            Part(fin, "Blade", Slab, red, new(0, 0.05f, 0.055f), new(0.012f, 0.09f, 0.06f));
+            Part(fin, "Blade", Slab, red, new(0, 0.045f, 0.06f), new(0.01f, 0.07f, 0.045f), new(-12f, 0, 0));
         }
 
         return rocket;
@@ -89,6 +89,14 @@ internal static class ShowcaseToys
         }
 
         return donut;
+    }
+
+    public static Node BeachBall(Node parent, string colour)
+    {
+        var ball = parent.AddChild("Beach Ball");
+        Part(ball, "Ball", ToyParts.Ball, Material.Plastic(Color.FromHex(colour), 0.9f), new(0, 0.07f, 0), new(0.14f, 0.14f, 0.14f));
+        Part(ball, "Stripe", Ring, Material.Plastic(Color.FromHex("#FFFFFF"), 0.9f), new(0, 0.07f, 0), new(0.127f, 0.1f, 0.127f), new(0, 0, 90));
+        return ball;
     }
 
     public static Node Top(Node parent)

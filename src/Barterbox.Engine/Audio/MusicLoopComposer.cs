@@ -45,15 +45,15 @@ internal static class MusicLoopComposer
             {
                 var barAt = at + (bar * 4 * Beat);
                 var root = Synth.MidiToFrequency(Roots[c]);
-                synth.Note(barAt, root, 1.3f * Beat, Voice.Bass(), 0.24f)
-                    .Note(barAt + (2 * Beat), root, 0.8f * Beat, Voice.Bass(), 0.2f)
-                    .Note(barAt + (3 * Beat), root * 1.5f, 0.8f * Beat, Voice.Bass(), 0.16f);
+                synth.Note(barAt, root, 1.3f * Beat, Voice.Bass(), 0.18f)
+                    .Note(barAt + (2 * Beat), root, 0.8f * Beat, Voice.Bass(), 0.15f)
+                    .Note(barAt + (3 * Beat), root * 1.5f, 0.8f * Beat, Voice.Bass(), 0.12f);
             }
         }
 
         foreach (var (beat, note, length) in Melody)
         {
-            synth.Note(beat * Beat, Synth.MidiToFrequency(note), length * Beat, Voice.Marimba(0.3f + (0.1f * length)), 0.26f);
+            synth.Note(beat * Beat, Synth.MidiToFrequency(note), length * Beat, Voice.Marimba(0.3f + (0.1f * length)), 0.3f);
         }
 
         for (var beat = 0; beat < beats; beat++)
@@ -61,7 +61,7 @@ internal static class MusicLoopComposer
             var at = beat * Beat;
             if (beat % 2 == 0)
             {
-                synth.Sweep(at, 150f, 50f, 0.035f, new Envelope(0.002f, 0.14f, 0f, 0.05f), 0.32f);
+                synth.Sweep(at, 150f, 50f, 0.035f, new Envelope(0.002f, 0.12f, 0f, 0.05f), 0.22f);
             }
             else
             {
