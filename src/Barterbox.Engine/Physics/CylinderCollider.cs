@@ -4,37 +4,11 @@ using Jitter2.Collision.Shapes;
 namespace Barterbox.Engine.Physics;
 
 /// <summary>A cylinder standing along the node's local Y axis.</summary>
-public sealed class CylinderCollider : Collider
+public sealed class CylinderCollider() : UprightCollider(1f)
 {
-    private float _radius = 0.5f;
-    private float _height = 1f;
-
-    public float Radius
+    internal override RigidBodyShape? CreateShape(Vector3 scale)
     {
-        get => _radius;
-        set
-        {
-            if (_radius != value)
-            {
-                _radius = Positive(value, nameof(Radius));
-                ShapeChanged();
-            }
-        }
+        var (radius, height) = Scaled(scale);
+        return new CylinderShape(height, radius);
     }
-
-    public float Height
-    {
-        get => _height;
-        set
-        {
-            if (_height != value)
-            {
-                _height = Positive(value, nameof(Height));
-                ShapeChanged();
-            }
-        }
-    }
-
-    internal override RigidBodyShape? CreateShape(Vector3 scale) =>
-        new CylinderShape(_height * scale.Y, _radius * MathF.Max(scale.X, scale.Z));
 }
