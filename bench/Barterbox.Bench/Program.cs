@@ -3,6 +3,7 @@ using Barterbox.Bench;
 
 var root = new RootCommand("Barterbox benchmarks: run one by name, e.g. `physics` or `render`.");
 root.Subcommands.Add(PhysicsBenchmark.Command());
+root.Subcommands.Add(EngineBenchmark.Command());
 
 // The render benchmark reads its own options (--frames, --meshes, --width, --height, --msaa).
 var render = new Command("render", "Frames per second of the lit renderer beside a bare raylib loop.") { TreatUnmatchedTokensAsErrors = false };

@@ -7,7 +7,8 @@ namespace Barterbox.Engine.Sequences;
 public sealed class Sequence
 {
     private readonly Stack<IEnumerator<Wait>> _stack = new();
-    private WaitState? _waiting;
+    private Wait? _waiting;
+    private WaitStart _waitStart;
     private long _waitBegan = -1;
     private bool _stepping;
 
@@ -42,7 +43,7 @@ public sealed class Sequence
     /// <summary>Steps the routine until it waits for something that is not over yet.</summary>
     internal void Advance(FrameClock clock, bool firstRun)
     {
-        if (!firstRun && _waiting is not null && (_waitBegan == clock.FrameCount || !_waiting.IsOver(clock)))
+        if (!firstRun && _waiting is not null && (_waitBegan == clock.FrameCount || !_waiting.IsOver(clock, _waitStart)))
         {
             return;
         }
@@ -85,7 +86,8 @@ public sealed class Sequence
                     _stack.Push(nested.Inner);
                     continue;
                 default:
-                    _waiting = (top.Current ?? Wait.Frame).Begin(clock);
+                    _waiting = top.Current ?? Wait.Frame;
+                    _waitStart = new WaitStart(clock.Time, clock.UnscaledTime);
                     _waitBegan = clock.FrameCount;
                     return;
             }

@@ -1,8 +1,13 @@
+using Barterbox.Engine.Time;
 using Barterbox.Engine.Tweening;
 
 namespace Barterbox.Engine.Sequences;
 
-/// <summary>What a timed sequence waits for before its next step.</summary>
+/// <summary>
+/// What a timed sequence waits for before its next step. A wait keeps no state of its own,
+/// so one made once (say <c>Wait.Seconds(0.5f)</c> in a field) can be yielded again and again
+/// without allocating.
+/// </summary>
 public abstract class Wait
 {
     /// <summary>Resume on the next frame.</summary>
@@ -27,25 +32,16 @@ public abstract class Wait
     /// <summary>Run another sequence to its end, then resume.</summary>
     public static Wait For(IEnumerator<Wait> inner) => new NestedWait(inner);
 
-    internal abstract WaitState Begin(Barterbox.Engine.Time.FrameClock clock);
+    /// <summary>Checked once a frame from the frame after the wait began; true when it is over.</summary>
+    internal abstract bool IsOver(FrameClock clock, in WaitStart start);
 }
 
-internal abstract class WaitState
-{
-    /// <summary>Called once per frame after the frame that started the wait; true when it is over.</summary>
-    public abstract bool IsOver(Barterbox.Engine.Time.FrameClock clock);
-}
+/// <summary>When a wait began, in both of the clock's times.</summary>
+internal readonly record struct WaitStart(double Time, double UnscaledTime);
 
 internal sealed class FrameWait : Wait
 {
-    private static readonly WaitState Once = new OnceState();
-
-    internal override WaitState Begin(Barterbox.Engine.Time.FrameClock clock) => Once;
-
-    private sealed class OnceState : WaitState
-    {
-        public override bool IsOver(Barterbox.Engine.Time.FrameClock clock) => true;
-    }
+    internal override bool IsOver(FrameClock clock, in WaitStart start) => true;
 }
 
 internal sealed class SecondsWait(float seconds, bool scaled) : Wait
@@ -53,30 +49,19 @@ internal sealed class SecondsWait(float seconds, bool scaled) : Wait
     // Summed frame times carry float dust; a hair of slack keeps 30 frames of 1/60 s at 0.5 s.
     private const double Slack = 1e-5;
 
-    internal override WaitState Begin(Barterbox.Engine.Time.FrameClock clock) =>
-        new State(scaled ? clock.Time : clock.UnscaledTime, seconds, scaled);
-
-    private sealed class State(double start, float seconds, bool scaled) : WaitState
-    {
-        public override bool IsOver(Barterbox.Engine.Time.FrameClock clock) =>
-            (scaled ? clock.Time : clock.UnscaledTime) - start + Slack >= seconds;
-    }
+    internal override bool IsOver(FrameClock clock, in WaitStart start) =>
+        (scaled ? clock.Time - start.Time : clock.UnscaledTime - start.UnscaledTime) + Slack >= seconds;
 }
 
 internal sealed class ConditionWait(Func<bool> condition) : Wait
 {
-    internal override WaitState Begin(Barterbox.Engine.Time.FrameClock clock) => new State(condition);
-
-    private sealed class State(Func<bool> condition) : WaitState
-    {
-        public override bool IsOver(Barterbox.Engine.Time.FrameClock clock) => condition();
-    }
+    internal override bool IsOver(FrameClock clock, in WaitStart start) => condition();
 }
 
 internal sealed class NestedWait(IEnumerator<Wait> inner) : Wait
 {
     public IEnumerator<Wait> Inner { get; } = inner;
 
-    internal override WaitState Begin(Barterbox.Engine.Time.FrameClock clock) =>
+    internal override bool IsOver(FrameClock clock, in WaitStart start) =>
         throw new InvalidOperationException("Nested sequences are run by the sequence itself.");
 }
