@@ -123,3 +123,56 @@ public class LevelFlowTests
         Assert.Single(game.World.Log.Lines(LogLevel.Warning), l => l.Contains("analytics is down", StringComparison.Ordinal));
     }
 }
+
+public class LevelScheduleRunTests
+{
+    [Fact]
+    public void Levels_zero_to_sixty_follow_the_schedule_and_each_seven_odd_draws_empty_the_bag()
+    {
+        using var game = new GameHarness(emptyScenes: GameHarness.AllScenes);
+        game.SettleTransition();
+        string[] opening = ["Trade", "ToyPlay", "Trade", "XayThap", "Trade", "Combine", "Spin"];
+        var draws = new List<string>();
+        for (var level = 0; level <= 60; level++)
+        {
+            game.Game.currentLevel = level;
+            game.Game.ShowCurrentGame();
+            game.SettleTransition();
+            var scene = game.World.Scenes.ActiveScene;
+            var expected = level < 7 ? opening[level]
+                : level >= 9 && level % 8 == 0 ? (level / 8 % 2 == 1 ? "Spin" : "Chest")
+                : level % 2 == 0 ? "Trade"
+                : null;
+            if (expected is null)
+            {
+                draws.Add(scene!);
+            }
+            else
+            {
+                Assert.Equal(expected, scene);
+            }
+
+            Assert.Equal("LEVEL " + (level + 1), game.Game.TextLevel!.Text);
+        }
+
+        foreach (var bag in draws.Chunk(7).Where(c => c.Length == 7))
+        {
+            Assert.Equal(3, bag.Count(s => s == "ToyPlay"));
+            Assert.Equal(["Combine", "Match", "XayThap", "XepCoc"], bag.Where(s => s != "ToyPlay").Order());
+        }
+    }
+
+    [Fact]
+    public void Replaying_a_lost_odd_level_draws_from_the_bag_again()
+    {
+        using var game = new GameHarness(s => s.SetInt("CurrentLevel", 7), emptyScenes: GameHarness.AllScenes);
+        game.SettleTransition();
+        Assert.Equal(6, game.Game.ListRandom.Count);
+
+        game.Game.OnButtunContinue();
+        game.SettleTransition();
+
+        Assert.Equal(5, game.Game.ListRandom.Count);
+        Assert.Equal(7, game.Store.GetInt("CurrentLevel"));
+    }
+}
