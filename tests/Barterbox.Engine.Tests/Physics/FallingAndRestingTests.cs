@@ -25,6 +25,45 @@ public sealed class FallingAndRestingTests
     }
 
     [Fact]
+    public void A_box_falling_through_a_two_second_stall_still_lands_on_the_table()
+    {
+        using var scene = new PhysicsScene();
+        scene.Table();
+        var box = scene.Box("box", new Vector3(0f, 0.6f, 0f), size: new Vector3(0.2f));
+
+        scene.World.Tick(2f);
+        scene.Run(3f);
+
+        Assert.InRange(box.Position.Y, 0.1f - RestDepth, 0.1f + 0.001f);
+    }
+
+    [Fact]
+    public void A_tower_of_six_shrinking_blocks_stands_for_ten_seconds()
+    {
+        using var scene = new PhysicsScene();
+        scene.Table();
+        var y = 0f;
+        var blocks = new List<Barterbox.Engine.Scene.Node>();
+        for (var i = 0; i < 6; i++)
+        {
+            var size = 0.3f - (i * 0.03f);
+            blocks.Add(scene.Box($"block{i}", new Vector3(0f, y + 0.05f, 0f), size: new Vector3(size, 0.1f, size)));
+            y += 0.1f;
+        }
+
+        scene.Run(10f);
+
+        Assert.All(blocks, block =>
+        {
+            Assert.True(new Vector2(block.Position.X, block.Position.Z).Length() < 0.01f, $"{block.Name} slid to {block.Position}");
+
+            // A resting contact may sink up to a centimetre on one side, a few degrees on a small block.
+            Assert.True(block.Up.Y > MathF.Cos(5f * MathF.PI / 180f), $"{block.Name} leans {MathF.Acos(Math.Clamp(block.Up.Y, -1f, 1f)) * 180f / MathF.PI:F2} degrees");
+        });
+        Assert.InRange(blocks[^1].Position.Y, 0.55f - (6 * 0.011f), 0.551f);
+    }
+
+    [Fact]
     public void A_tower_of_six_small_blocks_stands_still()
     {
         using var scene = new PhysicsScene();
