@@ -13,6 +13,7 @@ public static class DesktopScenes
     public static IReadOnlyList<(string Name, Action<World> Build)> Development { get; } =
     [
         (ShowcaseScene.Name, ShowcaseScene.Build),
+        (UiGalleryScene.Name, UiGalleryScene.Build),
     ];
 
     public static IEnumerable<string> Names => GameApp.Scenes.Select(s => s.Name).Concat(Development.Select(s => s.Name));
