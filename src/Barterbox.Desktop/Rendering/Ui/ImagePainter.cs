@@ -4,9 +4,9 @@ using Barterbox.Engine.UI;
 namespace Barterbox.Desktop.Rendering.Ui;
 
 /// <summary>An image: its sprite's part of the texture on the fitted rectangle, or a plain rectangle without one.</summary>
-internal sealed class ImagePainter(UiBatch batch, PanelPainter panels)
+internal sealed class ImagePainter(UiBatch batch, PanelPainter panels, UiTextures textures)
 {
-    public void Paint(in UiDrawItem item, Image image, in QuadToWindow frame, GpuTextureCache textures)
+    public void Paint(in UiDrawItem item, Image image, in QuadToWindow frame, GpuTextureCache shared)
     {
         var fit = image.Fit(item.Quad.Rect);
         if (fit.Rect.Width <= 0f || fit.Rect.Height <= 0f)
@@ -22,7 +22,7 @@ internal sealed class ImagePainter(UiBatch batch, PanelPainter panels)
         }
 
         var c = ColorMath.ToRaylib(color);
-        if (c.A == 0 || textures.Get(sprite.Texture) is not { } gpu)
+        if (c.A == 0 || textures.Get(sprite.Texture, shared) is not { } gpu)
         {
             return;
         }

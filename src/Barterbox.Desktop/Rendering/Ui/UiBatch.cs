@@ -13,11 +13,16 @@ internal sealed class UiBatch(UiShader shader)
     private const int Quads = 7;
     private WindowRect? _clip;
 
-    public void Begin() => Raylib.BeginShaderMode(shader.Shader);
+    public void Begin()
+    {
+        Raylib.BeginShaderMode(shader.Shader);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+    }
 
     public void End()
     {
         Clip(null);
+        Raylib.EndBlendMode();
         Raylib.EndShaderMode();
     }
 

@@ -15,6 +15,7 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
     private readonly List<UiDrawItem> _items = [];
     private readonly UiFont _font;
     private readonly UiShader _shader;
+    private readonly UiTextures _textures = new();
     private readonly UiBatch _batch;
     private readonly PanelPainter _panels;
     private readonly ImagePainter _images;
@@ -27,7 +28,7 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
         _shader = new UiShader();
         _batch = new UiBatch(_shader);
         _panels = new PanelPainter(_batch);
-        _images = new ImagePainter(_batch, _panels);
+        _images = new ImagePainter(_batch, _panels, _textures);
         _labels = new LabelPainter(_batch, _font, Measurer);
     }
 
@@ -99,6 +100,7 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
     public void Dispose()
     {
         _shader.Dispose();
+        _textures.Dispose();
         _font.Dispose();
     }
 }

@@ -17,7 +17,8 @@ namespace Barterbox.Desktop.Rendering.Ui;
 /// </list>
 /// A fill and its outline are put together by coverage, the outline taking over where the fill
 /// ends, so a faded control fades as one piece. Edges are smoothed over one screen pixel,
-/// however the item is scaled or turned.
+/// however the item is scaled or turned. Textures are premultiplied and so is the output, for
+/// raylib's premultiplied blend mode.
 /// </summary>
 internal sealed class UiShader : IDisposable
 {
@@ -82,7 +83,8 @@ internal sealed class UiShader : IDisposable
         {
             if (fragKind.z < -0.5)
             {
-                finalColor = texture(texture0, fragTexCoord) * fragColor;
+                finalColor = texture(texture0, fragTexCoord) * vec4(fragColor.rgb * fragColor.a, fragColor.a);
+                return;
             }
             else if (fragKind.y > 0.0)
             {
@@ -108,6 +110,8 @@ internal sealed class UiShader : IDisposable
                     finalColor = fillAndRing(inner, box);
                 }
             }
+
+            finalColor.rgb *= finalColor.a;
         }
         """;
 
