@@ -3,6 +3,7 @@ using Barterbox.Desktop.Audio;
 using Barterbox.Desktop.Cli;
 using Barterbox.Desktop.Input;
 using Barterbox.Desktop.Rendering;
+using Barterbox.Desktop.Rendering.Ui;
 using Barterbox.Desktop.Showcase;
 using Barterbox.Engine.Audio;
 using Barterbox.Engine.Diagnostics;
@@ -80,6 +81,9 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
             }
 
             using var renderer = new FrameRenderer(log);
+            using var ui = new UiLayer();
+            world.Service(_ => ui.Measurer);
+            renderer.AddLayer(ui);
             renderer.AddLayer(new ProjectionCheckLayer());
             _input.ToggleFullscreen = Raylib.ToggleBorderlessWindowed;
             _input.Screenshot = () => _pendingScreenshot = Screenshot.TimestampedPath(dataDir);

@@ -15,6 +15,7 @@ public static class DesktopScenes
         (ShowcaseScene.Name, ShowcaseScene.Build),
         (ToyGalleryScene.Name, ToyGalleryScene.Build),
         (ToyGalleryScene.IconsName, ToyGalleryScene.BuildIcons),
+        (UiGalleryScene.Name, UiGalleryScene.Build),
     ];
 
     public static IEnumerable<string> Names => GameApp.Scenes.Select(s => s.Name).Concat(Development.Select(s => s.Name));

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Barterbox.Engine.UI;
+
+namespace Barterbox.Desktop.Rendering.Ui;
+
+/// <summary>An image: its sprite's part of the texture on the fitted rectangle, or a plain rectangle without one.</summary>
+internal sealed class ImagePainter(UiBatch batch, PanelPainter panels, UiTextures textures)
+{
+    public void Paint(in UiDrawItem item, Image image, in QuadToWindow frame, GpuTextureCache shared)
+    {
+        var fit = image.Fit(item.Quad.Rect);
+        if (fit.Rect.Width <= 0f || fit.Rect.Height <= 0f)
+        {
+            return;
+        }
+
+        var color = item.Shade(image.Color);
+        if (image.Sprite is not { } sprite)
+        {
+            panels.Rectangle(frame, fit.Rect, color);
+            return;
+        }
+
+        var c = ColorMath.ToRaylib(color);
+        if (c.A == 0 || textures.Get(sprite.Texture, shared) is not { } gpu)
+        {
+            return;
+        }
+
+        var (v0, v1) = gpu.FlipV ? (1f - fit.V0, 1f - fit.V1) : (fit.V0, fit.V1);
+        batch.Picture(gpu.Texture.Id, frame, fit.Rect.Min, fit.Rect.Max, new Vector4(fit.U0, v0, fit.U1, v1), c);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Runtime.InteropServices;
+using Barterbox.Engine.Rendering;
+using Barterbox.Engine.UI;
+
+namespace Barterbox.Desktop.Rendering.Ui;
+
+/// <summary>
+/// Draws the engine's UI over the 3D view, every graphic in <see cref="UiDrawOrder"/>'s
+/// order, through one shader and raylib's batch. Preparing the frame collects the graphics,
+/// refreshes the snapshot icons they show and makes their letters; drawing only draws.
+/// Its <see cref="Measurer"/> is the world's text measurer, so lines wrap where they are drawn.
+/// </summary>
+internal sealed class UiLayer : IScreenLayer, IDisposable
+{
+    private readonly List<UiDrawItem> _items = [];
+    private readonly UiFont _font;
+    private readonly UiShader _shader;
+    private readonly UiTextures _textures = new();
+    private readonly UiBatch _batch;
+    private readonly PanelPainter _panels;
+    private readonly ImagePainter _images;
+    private readonly LabelPainter _labels;
+
+    public UiLayer()
+    {
+        _font = new UiFont(UiFont.DefaultPath);
+        Measurer = new UiTextMeasurer(_font);
+        _shader = new UiShader();
+        _batch = new UiBatch(_shader);
+        _panels = new PanelPainter(_batch);
+        _images = new ImagePainter(_batch, _panels, _textures);
+        _labels = new LabelPainter(_batch, _font, Measurer);
+    }
+
+    public ITextMeasurer Measurer { get; }
+
+    /// <summary>How many graphics the last frame drew.</summary>
+    public int ItemCount => _items.Count;
+
+    public void Prepare(ScreenLayerContext context)
+    {
+        UiDrawOrder.Collect(context.World, _items);
+        foreach (ref readonly var item in CollectionsMarshal.AsSpan(_items))
+        {
+            switch (item.Graphic)
+            {
+                case Image { Sprite.Texture: SnapshotTexture snapshot }:
+                    context.Snapshots.Refresh(snapshot);
+                    break;
+                case Label label:
+                    var lines = label.Lines;
+                    for (var i = 0; i < lines.Count; i++)
+                    {
+                        _font.Require(lines[i]);
+                    }
+
+                    break;
+            }
+        }
+
+        _font.Upload();
+    }
+
+    public void Draw(ScreenLayerContext context)
+    {
+        if (_items.Count == 0)
+        {
+            return;
+        }
+
+        var screenHeight = context.ScreenSize.Y;
+        _batch.Begin();
+        foreach (ref readonly var item in CollectionsMarshal.AsSpan(_items))
+        {
+            WindowRect? clip = item.Clip is { } c ? WindowRect.From(c, screenHeight) : null;
+            if (clip is { IsEmpty: true })
+            {
+                continue;
+            }
+
+            _batch.Clip(clip);
+            var frame = QuadToWindow.Of(item.Quad, screenHeight);
+            switch (item.Graphic)
+            {
+                case Panel panel:
+                    _panels.Paint(item, panel, frame);
+                    break;
+                case Image image:
+                    _images.Paint(item, image, frame, context.Textures);
+                    break;
+                case Label label:
+                    _labels.Paint(item, label, frame);
+                    break;
+            }
+        }
+
+        _batch.End();
+    }
+
+    public void Dispose()
+    {
+        _shader.Dispose();
+        _textures.Dispose();
+        _font.Dispose();
+    }
+}
