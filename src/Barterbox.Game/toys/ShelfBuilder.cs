@@ -38,8 +38,11 @@ internal static class ShelfBuilder
         var title = Ui.Label(panel, "ShelfTitle", "YOUR TOYS", 40f, Palette.InkSoft, AnchorPreset.Top, new Vector2(0, -16), new Vector2(600, 56));
         title.Alignment = TextAlignment.MiddleCenter;
 
-        BuildStrip(panel, shelf);
-        BuildArrows(panel, shelf);
+        // The regular shelf (strip and arrows) gives way to the tutorial panel during the first trade.
+        var regular = Ui.Fill(panel, "RegularShelf");
+        BuildStrip(regular, shelf);
+        BuildArrows(regular, shelf);
+        shelf.realScrollView = regular;
         BuildTutorial(canvasNode, panel, shelf, playerButtons, centerBoard);
         BuildTradeControls(canvasNode, shelf, trade);
         BuildGift(canvasNode, trade);
@@ -63,7 +66,6 @@ internal static class ShelfBuilder
         shelf.content = content;
         shelf.maxContent = 0f;
         shelf.minContent = Math.Min(0f, viewportWidth - stripWidth);
-        shelf.realScrollView = content;
         shelf.fakeScrollView = viewport;
 
         shelf.toyBtn = new ToyButton[ButtonCount];
