@@ -27,16 +27,17 @@ internal static class ResultPopupBuilder
     public static PopupSuccessBonus BuildBonus(Node canvas)
     {
         var root = Root(canvas, "PopupSuccessBonus");
-        var card = Card(root, new Vector2(920, 1360));
+        var card = Card(root, new Vector2(920, 1400));
         var popup = root.AddComponent<PopupSuccessBonus>();
-        FillCommon(popup, card, titleY: -80, rewardY: -150, coinY: -300);
+        popup.Radius = 230f;
+        FillCommon(popup, card, titleY: -70, rewardY: -130, coinY: -260);
 
-        var dial = Ui.Element(card, "Dial", AnchorPreset.Center, new Vector2(0, 250), new Vector2(10, 10));
+        var dial = Ui.Element(card, "Dial", AnchorPreset.Center, new Vector2(0, 60), new Vector2(10, 10));
         foreach (var (rate, multiplier) in DialMarks)
         {
             var mark = Ui.Element(dial, "x" + multiplier, AnchorPreset.Center, Vector2.Zero, new Vector2(138, 92));
             var theta = (90f - (90f * rate)) * MathF.PI / 170f;
-            var radius = popup.Radius + 110f;
+            var radius = popup.Radius + 100f;
             mark.LocalPosition = new Vector3(radius * MathF.Cos(theta), (radius * MathF.Sin(theta)) - 75f, 0f);
             mark.LocalEulerAngles = new Vector3(0, 0, -90f * rate);
             var color = multiplier switch { 8 => Palette.Sun, 4 => Palette.Grape, _ => Palette.SkyDeep };
@@ -45,20 +46,20 @@ internal static class ResultPopupBuilder
             Ui.Label(mark, "Text", "x" + multiplier, 58f, Color.White, AnchorPreset.Center, Vector2.Zero, new Vector2(138, 92), outline: true);
         }
 
-        var arrow = Ui.Image(dial, "MuiTen", Icons.Arrow, AnchorPreset.Center, Vector2.Zero, new Vector2(84, 112));
+        var arrow = Ui.Image(dial, "MuiTen", Icons.Arrow, AnchorPreset.Center, Vector2.Zero, new Vector2(100, 134));
         popup.ObjectMuiTen = arrow.Node;
         popup.MuiTen(popup.Rate);
 
-        var watch = Ui.TextButton(card, "ButtonWatch", "   GET MORE", Palette.Grape, AnchorPreset.Bottom, new Vector2(0, 230), new Vector2(580, 160), popup.OnButtonWatch);
+        var watch = Ui.TextButton(card, "ButtonWatch", "   GET MORE", Palette.Grape, AnchorPreset.Bottom, new Vector2(0, 180), new Vector2(580, 160), popup.OnButtonWatch);
         Ui.Image(watch.Node, "Play", Icons.Play, AnchorPreset.Left, new Vector2(36, 0), new Vector2(92, 92));
         popup.ButtonWatch = watch.Node;
 
-        var decline = Ui.Label(card, "ButtonNoThank", "No, thanks", 50f, Palette.InkSoft, AnchorPreset.Bottom, new Vector2(0, 70), new Vector2(420, 100));
+        var decline = Ui.Label(card, "ButtonNoThank", "No, thanks", 50f, Palette.InkSoft, AnchorPreset.Bottom, new Vector2(0, 50), new Vector2(420, 100));
         decline.RaycastTarget = true;
         decline.Node.AddComponent<Button>().OnClick += popup.Decline;
         popup.ButtonNoThank = decline.Node;
 
-        popup.btnContinue = Ui.TextButton(card, "btnContinue", "CONTINUE", Palette.Grass, AnchorPreset.Bottom, new Vector2(0, 230), new Vector2(520, 150), popup.Hide).Node;
+        popup.btnContinue = Ui.TextButton(card, "btnContinue", "CONTINUE", Palette.Grass, AnchorPreset.Bottom, new Vector2(0, 180), new Vector2(520, 150), popup.Hide).Node;
         foreach (var control in new[] { popup.btnContinue, popup.ButtonWatch, popup.ButtonNoThank })
         {
             control.SetActive(false);

@@ -33,8 +33,8 @@ public sealed partial class TradeController : Component
     public bool endGame;
     public bool deadlock;
     public float deadlockTime;
-    public float maxThrowPower = 140f;
-    public float minThrowPower = 90f;
+    public float maxThrowPower = 45f;
+    public float minThrowPower = 25f;
     public Node? playerToyOut;
     public Node? botToyOut;
     public Node? tradeCursor;
