@@ -94,7 +94,10 @@ internal static class CollectionPopupsBuilder
         item.numberTxt = Ui.Label(node, "numberTxt", "X1", 46f, Palette.Ink, AnchorPreset.Bottom, new Vector2(0, 14), new Vector2(200, 60));
         (item.btnMoney, _) = ToyWidgets.CoinTag(node, new Vector2(0, -80), 220f);
         item.btnAds = ToyWidgets.AdvertTag(node, new Vector2(0, -80), 220f);
-        node.AddComponent<Button>().OnClick += item.OnClick;
+        // An owned toy is shown bright with its tick, not greyed like a disabled control.
+        var button = node.AddComponent<Button>();
+        button.DisabledTint = Color.White;
+        button.OnClick += item.OnClick;
     }
 
     private static BonusToyPopup BuildBonus(Node canvas)

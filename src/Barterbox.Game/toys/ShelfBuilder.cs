@@ -155,6 +155,7 @@ internal static class ShelfBuilder
 
         var text = Ui.Label(canvas, "textTut", "Drag a toy onto the table!", 72f, Color.White, AnchorPreset.Center, new Vector2(0, 120), new Vector2(980, 120), outline: true);
         text.Outline = new Outline(Palette.Ink, 8f);
+        text.Node.SetActive(false);
         shelf.textTut = text;
 
         var hand = Ui.Image(canvas, "tutHand", Icons.Hand, AnchorPreset.Center, Vector2.Zero, new Vector2(150, 188));
@@ -184,12 +185,12 @@ internal static class ShelfBuilder
 
     private static void BuildTradeControls(Node canvas, ToyList shelf, TradeController trade)
     {
-        var trick = Ui.TextButton(canvas, "buttonTrick", "   TRICK", Palette.Grape, AnchorPreset.Right, new Vector2(-30, -160), new Vector2(300, 130), trade.Trick, 50f);
+        var trick = Ui.TextButton(canvas, "buttonTrick", "   TRICK", Palette.Grape, AnchorPreset.BottomLeft, new Vector2(30, 820), new Vector2(270, 120), trade.Trick, 48f);
         Ui.Image(trick.Node, "Play", Icons.Play, AnchorPreset.Left, new Vector2(16, 0), new Vector2(80, 80));
         trick.Node.SetActive(false);
         shelf.buttonTrick = trick.Node;
 
-        var inventory = Ui.TextButton(canvas, "buttonInventory", "TOYS", Palette.SkyDeep, AnchorPreset.Left, new Vector2(30, -160), new Vector2(240, 130), trade.OnButtonInventory, 50f);
+        var inventory = Ui.TextButton(canvas, "buttonInventory", "MY TOYS", Palette.SkyDeep, AnchorPreset.BottomLeft, new Vector2(30, 680), new Vector2(270, 120), trade.OnButtonInventory, 48f);
         inventory.Node.SetActive(false);
         shelf.buttonInventory = inventory.Node;
     }

@@ -91,6 +91,7 @@ public sealed partial class ToyList
         realScrollView?.SetActive(false);
         fakeScrollView?.SetActive(false);
         tutCensor?.SetActive(true);
+        textTut?.Node.SetActive(true);
         if (tutMaskArea is not null && centerBoard is not null)
         {
             AnchorAt(tutMaskArea, centerBoard);
