@@ -17,16 +17,16 @@ internal static class SettingsPopupBuilder
         settings.FadeGroupPopup = root.AddComponent<CanvasGroup>();
         Ui.Dim(root).AddComponent<Button>().OnClick += settings.OnButtonClose;
 
-        var card = Ui.PopupCard(root, "SETTINGS", new Vector2(860, 980), Palette.SkyDeep, 40f);
+        var card = Ui.PopupCard(root, "SETTINGS", new Vector2(860, 820), Palette.SkyDeep, 40f);
 
         settings.ListSpriteButton = [Icons.SwitchOff, Icons.SwitchOn];
         settings.ListButton =
         [
-            SwitchRow(card, "Sound", "Music & sounds", 230f, settings.OnButtonSound),
-            SwitchRow(card, "Vibrate", "Vibration", 50f, settings.OnButtonVibrate),
+            SwitchRow(card, "Sound", "Music & sounds", 130f, settings.OnButtonSound),
+            SwitchRow(card, "Vibrate", "Vibration", -40f, settings.OnButtonVibrate),
         ];
 
-        RemoveAdsControl.Build(card, root, new Vector2(0, -150));
+        RemoveAdsControl.Build(card, root, new Vector2(0, -230));
 
         Ui.CloseButton(card, settings.OnButtonClose);
 
