@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Barterbox.Desktop.Showcase;
+using Barterbox.Game.Content;
 using Raylib_cs;
 
 namespace Barterbox.Desktop.Tests;
@@ -43,7 +45,63 @@ public sealed partial class WindowRunTests : IDisposable
         Assert.Contains("barterbox: no display", output, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void The_ui_gallery_draws_smooth_dark_text_on_its_light_card_inside_rounded_corners()
+    {
+        using var display = XvfbServer.Start();
+        var shot = Path.Combine(_temp, "gallery.png");
+
+        var (exitCode, output) = RunProgram(display.Display, "--scene", "UiGallery", "--screenshot", shot, "--screenshot-at", "1.5", "--quit-after", "2", "--data-dir", Path.Combine(_temp, "data"));
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
+        var pixels = Pixels.Load(shot);
+        Assert.Equal((540, 960), (pixels.Width, pixels.Height));
+
+        // The window is half the reference size, so reference units are halved.
+        var text = Scaled(UiGalleryScene.ParagraphArea);
+        var (ink, paper, between) = (0, 0, 0);
+        for (var y = text.Y; y < text.Y + text.Height; y++)
+        {
+            for (var x = text.X; x < text.X + text.Width; x++)
+            {
+                var c = pixels.At(x, y);
+                if (Near(c, Palette.Ink, 60))
+                {
+                    ink++;
+                }
+                else if (Near(c, Palette.Paper, 12))
+                {
+                    paper++;
+                }
+                else
+                {
+                    between++;
+                }
+            }
+        }
+
+        var all = (double)(text.Width * text.Height);
+        Assert.True(ink / all is > 0.04 and < 0.4, $"ink covers {ink / all:P1} of the paragraph");
+        Assert.True(paper / all > 0.45, $"paper shows on only {paper / all:P1} of the paragraph");
+        Assert.True(between > ink / 4, $"{between} edge pixels for {ink} ink pixels: the letters are not smoothed");
+
+        // The card's corners are cut round (28 px): past the arc the sky shows, inside it and its outline the paper.
+        var card = Scaled(UiGalleryScene.CardArea);
+        var (outside, inside) = (pixels.At(card.X + 2, card.Y + 2), pixels.At(card.X + 14, card.Y + 14));
+        Assert.False(Near(outside, Palette.Paper, 60), $"{outside} beyond the card's rounded corner");
+        Assert.True(Near(inside, Palette.Paper, 12), $"{inside} inside the card's rounded corner");
+    }
+
     public void Dispose() => Directory.Delete(_temp, recursive: true);
+
+    private static (int X, int Y, int Width, int Height) Scaled(Engine.UI.UiRect reference) =>
+        ((int)(reference.X / 2), (int)(reference.Y / 2), (int)(reference.Width / 2), (int)(reference.Height / 2));
+
+    private static bool Near(Color c, Engine.Rendering.Color target, int tolerance)
+    {
+        var t = Rendering.ColorMath.ToRaylib(target);
+        return Math.Abs(c.R - t.R) + Math.Abs(c.G - t.G) + Math.Abs(c.B - t.B) <= tolerance;
+    }
 
     private static (int ExitCode, string Output) RunProgram(string? display, params string[] args)
     {
@@ -71,6 +129,28 @@ public sealed partial class WindowRunTests : IDisposable
 
     [GeneratedRegex(@"Projection check: \d+ probes, engine and raylib differ by at most ([0-9.]+) px")]
     private static partial Regex ProjectionGap();
+
+    /// <summary>A screenshot's pixels, rows from the top.</summary>
+    private sealed unsafe record Pixels(int Width, int Height, Color[] Colors)
+    {
+        public Color At(int x, int y) => Colors[(y * Width) + x];
+
+        public static Pixels Load(string path)
+        {
+            var image = Raylib.LoadImage(path);
+            Assert.True(image.Width > 0, $"{path} is not a picture");
+            var colors = Raylib.LoadImageColors(image);
+            try
+            {
+                return new Pixels(image.Width, image.Height, new ReadOnlySpan<Color>(colors, image.Width * image.Height).ToArray());
+            }
+            finally
+            {
+                Raylib.UnloadImageColors(colors);
+                Raylib.UnloadImage(image);
+            }
+        }
+    }
 
     /// <summary>What the picture is like, counted over its pixels.</summary>
     private sealed unsafe record Picture(int Width, int Height, int DistinctColours, double CommonestColourShare, double GentleStepShare)
