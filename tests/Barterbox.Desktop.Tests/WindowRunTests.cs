@@ -37,6 +37,27 @@ public sealed partial class WindowRunTests : IDisposable
     }
 
     [Fact]
+    public void A_fresh_start_opens_the_shell_and_the_first_trade_and_saves_to_the_data_folder()
+    {
+        using var display = XvfbServer.Start();
+        var shot = Path.Combine(_temp, "start.png");
+        var dataDir = Path.Combine(_temp, "fresh");
+
+        var (exitCode, output) = RunProgram(display.Display, "--screenshot", shot, "--screenshot-at", "2.5", "--quit-after", "3", "--data-dir", dataDir);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
+        var log = File.ReadAllText(Path.Combine(dataDir, "debug.log"));
+        Assert.Contains("Loaded scene App", log, StringComparison.Ordinal);
+        Assert.Contains("Loaded scene Trade", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("ERROR Scene", log, StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(dataDir, "save.db")));
+        Assert.True(File.Exists(Path.Combine(dataDir, "settings.json")));
+        Assert.Contains("\"login\"", File.ReadAllText(Path.Combine(dataDir, "analytics.jsonl")), StringComparison.Ordinal);
+        var picture = Picture.Load(shot);
+        Assert.True(picture.DistinctColours > 2000 && picture.CommonestColourShare < 0.4, $"{picture.DistinctColours} colours, {picture.CommonestColourShare:P0} in one: not the table");
+    }
+
+    [Fact]
     public void Without_a_display_the_program_says_so_and_exits_with_1()
     {
         var (exitCode, output) = RunProgram(null, "--quit-after", "1", "--data-dir", Path.Combine(_temp, "data"));
