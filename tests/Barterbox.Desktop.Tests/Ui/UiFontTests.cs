@@ -92,8 +92,12 @@ public sealed class UiFontTests : IClassFixture<UiFontTests.Font>
     /// <summary>One font for the class: making its letters takes a moment.</summary>
     public sealed class Font : IDisposable
     {
-        internal UiFont Value { get; } = new(UiFont.DefaultPath);
+        private readonly UiAtlas _atlas = new();
 
-        public void Dispose() => Value.Dispose();
+        public Font() => Value = new UiFont(UiFont.DefaultPath, _atlas);
+
+        internal UiFont Value { get; }
+
+        public void Dispose() => _atlas.Dispose();
     }
 }
