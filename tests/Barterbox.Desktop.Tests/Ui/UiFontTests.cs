@@ -28,13 +28,14 @@ public sealed class UiFontTests : IClassFixture<UiFontTests.Font>
     }
 
     [Fact]
-    public void A_space_has_width_but_nothing_to_draw()
+    public void A_space_has_width_but_nothing_to_draw_and_a_control_character_has_neither()
     {
         var space = _font.Glyph(' ');
 
         Assert.False(space.HasShape);
         Assert.InRange(space.Advance, 5f, UiFont.BaseSize * 0.5f);
         Assert.True(_font.Glyph('W').HasShape);
+        Assert.Equal(_font.LineWidth("ab"), _font.LineWidth("a\r\tb"));
     }
 
     [Fact]

@@ -24,14 +24,15 @@ internal sealed class LabelPainter(UiBatch batch, UiFont font, UiAtlas atlas, IT
         }
 
         Layout(lines, fontPixels, label.LineHeight * quad.PixelScale, quad.Rect, label.Alignment, snap: !frame.IsTurned);
-        var grow = label.Outline is { Width: > 0f } outline ? FieldGrow(outline.Width / label.FontSize) : 0f;
+        var (grow, ring) = label.Outline is { Width: > 0f } outline
+            ? (FieldGrow(outline.Width / label.FontSize), item.Shade(outline.Color))
+            : (0f, default(Engine.Rendering.Color));
         if (label.Shadow is { } shadow)
         {
             var shade = item.Shade(shadow.Color);
             Letters(frame, shadow.Offset * quad.PixelScale, shade, grow, shade);
         }
 
-        var ring = grow > 0f ? item.Shade(label.Outline!.Value.Color) : default;
         Letters(frame, Vector2.Zero, item.Shade(label.Color), grow, ring);
     }
 

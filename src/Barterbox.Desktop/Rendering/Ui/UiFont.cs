@@ -77,10 +77,15 @@ internal sealed unsafe class UiFont
         }
     }
 
-    /// <summary>A letter made before; a letter never required reads as a question mark.</summary>
+    /// <summary>A letter made before; a letter never required reads as a question mark, a control character as nothing.</summary>
     public UiGlyph Glyph(int codepoint)
     {
-        if (codepoint is >= 0 and < 256)
+        if (codepoint < 32)
+        {
+            return default;
+        }
+
+        if (codepoint < 256)
         {
             return _latinKnown[codepoint] ? _latin[codepoint] : _latin['?'];
         }
