@@ -1,9 +1,10 @@
 using System.CommandLine;
 using Barterbox.Bench;
 
-var root = new RootCommand("Barterbox benchmarks: run one by name, e.g. `physics` or `render`.");
-root.Subcommands.Add(PhysicsBenchmark.Command());
+var root = new RootCommand("Barterbox benchmarks: run one by name: engine, physics, render or ui.");
 root.Subcommands.Add(EngineBenchmark.Command());
+root.Subcommands.Add(PhysicsBenchmark.Command());
+root.Subcommands.Add(UiBenchmark.Command());
 
 // The render benchmark reads its own options (--frames, --meshes, --width, --height, --msaa).
 var render = new Command("render", "Frames per second of the lit renderer beside a bare raylib loop.") { TreatUnmatchedTokensAsErrors = false };

@@ -28,13 +28,14 @@ public sealed class UiFontTests : IClassFixture<UiFontTests.Font>
     }
 
     [Fact]
-    public void A_space_has_width_but_nothing_to_draw()
+    public void A_space_has_width_but_nothing_to_draw_and_a_control_character_has_neither()
     {
         var space = _font.Glyph(' ');
 
         Assert.False(space.HasShape);
         Assert.InRange(space.Advance, 5f, UiFont.BaseSize * 0.5f);
         Assert.True(_font.Glyph('W').HasShape);
+        Assert.Equal(_font.LineWidth("ab"), _font.LineWidth("a\r\tb"));
     }
 
     [Fact]
@@ -92,8 +93,12 @@ public sealed class UiFontTests : IClassFixture<UiFontTests.Font>
     /// <summary>One font for the class: making its letters takes a moment.</summary>
     public sealed class Font : IDisposable
     {
-        internal UiFont Value { get; } = new(UiFont.DefaultPath);
+        private readonly UiAtlas _atlas = new();
 
-        public void Dispose() => Value.Dispose();
+        public Font() => Value = new UiFont(UiFont.DefaultPath, _atlas);
+
+        internal UiFont Value { get; }
+
+        public void Dispose() => _atlas.Dispose();
     }
 }

@@ -22,12 +22,13 @@ internal sealed class ImagePainter(UiBatch batch, PanelPainter panels, UiTexture
         }
 
         var c = ColorMath.ToRaylib(color);
-        if (c.A == 0 || textures.Get(sprite.Texture, shared) is not { } gpu)
+        if (c.A == 0 || textures.Get(sprite.Texture, shared) is not { } picture)
         {
             return;
         }
 
-        var (v0, v1) = gpu.FlipV ? (1f - fit.V0, 1f - fit.V1) : (fit.V0, fit.V1);
-        batch.Picture(gpu.Texture.Id, frame, fit.Rect.Min, fit.Rect.Max, new Vector4(fit.U0, v0, fit.U1, v1), c);
+        var topLeft = picture.Map(fit.U0, fit.V0);
+        var bottomRight = picture.Map(fit.U1, fit.V1);
+        batch.Picture(picture.Texture, frame, fit.Rect.Min, fit.Rect.Max, new Vector4(topLeft, bottomRight.X, bottomRight.Y), c);
     }
 }

@@ -9,7 +9,7 @@ namespace Barterbox.Desktop.Rendering.Ui;
 /// shadow if it has one (in the outline's shape), then the letters with their outline.
 /// Upright text starts each line on a whole pixel, which keeps small text sharp.
 /// </summary>
-internal sealed class LabelPainter(UiBatch batch, UiFont font, ITextMeasurer measurer)
+internal sealed class LabelPainter(UiBatch batch, UiFont font, UiAtlas atlas, ITextMeasurer measurer)
 {
     private readonly List<Letter> _letters = [];
 
@@ -24,14 +24,15 @@ internal sealed class LabelPainter(UiBatch batch, UiFont font, ITextMeasurer mea
         }
 
         Layout(lines, fontPixels, label.LineHeight * quad.PixelScale, quad.Rect, label.Alignment, snap: !frame.IsTurned);
-        var grow = label.Outline is { Width: > 0f } outline ? FieldGrow(outline.Width / label.FontSize) : 0f;
+        var (grow, ring) = label.Outline is { Width: > 0f } outline
+            ? (FieldGrow(outline.Width / label.FontSize), item.Shade(outline.Color))
+            : (0f, default(Engine.Rendering.Color));
         if (label.Shadow is { } shadow)
         {
             var shade = item.Shade(shadow.Color);
             Letters(frame, shadow.Offset * quad.PixelScale, shade, grow, shade);
         }
 
-        var ring = grow > 0f ? item.Shade(label.Outline!.Value.Color) : default;
         Letters(frame, Vector2.Zero, item.Shade(label.Color), grow, ring);
     }
 
@@ -42,8 +43,8 @@ internal sealed class LabelPainter(UiBatch batch, UiFont font, ITextMeasurer mea
     {
         _letters.Clear();
         var letterScale = fontPixels / UiFont.BaseSize;
-        var atlas = font.Texture;
-        var texel = new Vector2(1f / Math.Max(1, atlas.Width), 1f / Math.Max(1, atlas.Height));
+        var texture = atlas.Texture;
+        var texel = new Vector2(1f / Math.Max(1, texture.Width), 1f / Math.Max(1, texture.Height));
         var blockTop = TextLayout.BlockTop(rect, alignment.Vertical, lines.Count * lineHeight);
         for (var i = 0; i < lines.Count; i++)
         {
@@ -84,7 +85,7 @@ internal sealed class LabelPainter(UiBatch batch, UiFont font, ITextMeasurer mea
             return;
         }
 
-        var texture = font.Texture.Id;
+        var texture = atlas.Texture.Id;
         foreach (ref readonly var letter in CollectionsMarshal.AsSpan(_letters))
         {
             batch.Letter(texture, frame, letter.Min + offset, letter.Max + offset, letter.Uv, c, grow, r);

@@ -12,11 +12,11 @@ internal readonly record struct UiGlyph(float Advance, float Left, float Top, fl
 }
 
 /// <summary>
-/// The game's font for the UI as distance fields: crisp at every size and able to draw its own
-/// outlines. Letters are made the first time a text needs them (printable ASCII and Latin-1 up
-/// front); metrics need no window, the texture is uploaded by <see cref="Upload"/>.
+/// The game's font for the UI as distance fields in the UI atlas: crisp at every size and able
+/// to draw its own outlines. Letters are made the first time a text needs them (printable ASCII
+/// and Latin-1 up front); making them needs no window.
 /// </summary>
-internal sealed unsafe class UiFont : IDisposable
+internal sealed unsafe class UiFont
 {
     public const int BaseSize = 64;
 
@@ -32,12 +32,11 @@ internal sealed unsafe class UiFont : IDisposable
     private readonly bool[] _latinKnown = new bool[256];
     private readonly Dictionary<int, UiGlyph> _others = [];
     private readonly List<int> _missing = [];
-    private readonly GlyphAtlas _atlas = new();
-    private Texture2D _texture;
-    private int _uploadedVersion = -1;
+    private readonly UiAtlas _atlas;
 
-    public UiFont(string path)
+    public UiFont(string path, UiAtlas atlas)
     {
+        _atlas = atlas;
         if (!File.Exists(path))
         {
             throw new FileNotFoundException($"The game's font is missing: {path}");
@@ -61,9 +60,6 @@ internal sealed unsafe class UiFont : IDisposable
     /// <summary>The font the game ships, next to the program.</summary>
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, FontAtlas.FontFile);
 
-    /// <summary>The atlas texture as last uploaded (zero id before the first upload).</summary>
-    public Texture2D Texture => _texture;
-
     /// <summary>Makes every letter of the text (control characters aside) ready to measure and draw.</summary>
     public void Require(ReadOnlySpan<char> text)
     {
@@ -81,10 +77,15 @@ internal sealed unsafe class UiFont : IDisposable
         }
     }
 
-    /// <summary>A letter made before; a letter never required reads as a question mark.</summary>
+    /// <summary>A letter made before; a letter never required reads as a question mark, a control character as nothing.</summary>
     public UiGlyph Glyph(int codepoint)
     {
-        if (codepoint is >= 0 and < 256)
+        if (codepoint < 32)
+        {
+            return default;
+        }
+
+        if (codepoint < 256)
         {
             return _latinKnown[codepoint] ? _latin[codepoint] : _latin['?'];
         }
@@ -103,47 +104,6 @@ internal sealed unsafe class UiFont : IDisposable
         }
 
         return width;
-    }
-
-    /// <summary>Sends new letters to the GPU; call outside drawing, as a frame is prepared.</summary>
-    public void Upload()
-    {
-        if (_uploadedVersion == _atlas.Version)
-        {
-            return;
-        }
-
-        if (_texture.Id != 0)
-        {
-            Raylib.UnloadTexture(_texture);
-        }
-
-        fixed (byte* pixels = _atlas.Pixels)
-        {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = _atlas.Width,
-                Height = _atlas.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedGrayscale,
-            };
-            _texture = Raylib.LoadTextureFromImage(image);
-        }
-
-        // Smaller mip levels keep tiny text from shimmering; the field survives averaging well.
-        Raylib.GenTextureMipmaps(ref _texture);
-        Raylib.SetTextureFilter(_texture, TextureFilter.Trilinear);
-        _uploadedVersion = _atlas.Version;
-    }
-
-    public void Dispose()
-    {
-        if (_texture.Id != 0)
-        {
-            Raylib.UnloadTexture(_texture);
-            _texture = default;
-        }
     }
 
     private bool Knows(int codepoint) => codepoint is >= 0 and < 256 ? _latinKnown[codepoint] : _others.ContainsKey(codepoint);
@@ -178,7 +138,7 @@ internal sealed unsafe class UiFont : IDisposable
                 var field = fields[i];
                 var scale = 1f / DistanceField.Supersample;
                 var glyph = field is { } f
-                    ? new UiGlyph(info.AdvanceX * scale, (info.OffsetX * scale) - Spread, (info.OffsetY * scale) - Spread, f.Width, f.Height, _atlas.Add(f.Bytes, f.Width, f.Height))
+                    ? new UiGlyph(info.AdvanceX * scale, (info.OffsetX * scale) - Spread, (info.OffsetY * scale) - Spread, f.Width, f.Height, _atlas.AddGray(f.Bytes, f.Width, f.Height))
                     : new UiGlyph(info.AdvanceX * scale, 0f, 0f, 0f, 0f, default);
                 Remember(codepoints[i], glyph);
             }

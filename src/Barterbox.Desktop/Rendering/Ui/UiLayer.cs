@@ -6,16 +6,18 @@ namespace Barterbox.Desktop.Rendering.Ui;
 
 /// <summary>
 /// Draws the engine's UI over the 3D view, every graphic in <see cref="UiDrawOrder"/>'s
-/// order, through one shader and raylib's batch. Preparing the frame collects the graphics,
-/// refreshes the snapshot icons they show and makes their letters; drawing only draws.
+/// order, through one shader and raylib's batch, mostly from one atlas texture. Preparing the
+/// frame collects the graphics, refreshes the snapshot icons they show, makes their letters and
+/// uploads new pictures; drawing only draws.
 /// Its <see cref="Measurer"/> is the world's text measurer, so lines wrap where they are drawn.
 /// </summary>
 internal sealed class UiLayer : IScreenLayer, IDisposable
 {
     private readonly List<UiDrawItem> _items = [];
+    private readonly UiAtlas _atlas = new();
     private readonly UiFont _font;
     private readonly UiShader _shader;
-    private readonly UiTextures _textures = new();
+    private readonly UiTextures _textures;
     private readonly UiBatch _batch;
     private readonly PanelPainter _panels;
     private readonly ImagePainter _images;
@@ -23,13 +25,14 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
 
     public UiLayer()
     {
-        _font = new UiFont(UiFont.DefaultPath);
+        _font = new UiFont(UiFont.DefaultPath, _atlas);
+        _textures = new UiTextures(_atlas);
         Measurer = new UiTextMeasurer(_font);
         _shader = new UiShader();
         _batch = new UiBatch(_shader);
         _panels = new PanelPainter(_batch);
         _images = new ImagePainter(_batch, _panels, _textures);
-        _labels = new LabelPainter(_batch, _font, Measurer);
+        _labels = new LabelPainter(_batch, _font, _atlas, Measurer);
     }
 
     public ITextMeasurer Measurer { get; }
@@ -47,6 +50,9 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
                 case Image { Sprite.Texture: SnapshotTexture snapshot }:
                     context.Snapshots.Refresh(snapshot);
                     break;
+                case Image { Sprite.Texture: PixelTexture pixels }:
+                    _textures.Require(pixels);
+                    break;
                 case Label label:
                     var lines = label.Lines;
                     for (var i = 0; i < lines.Count; i++)
@@ -58,7 +64,7 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
             }
         }
 
-        _font.Upload();
+        _atlas.Upload();
     }
 
     public void Draw(ScreenLayerContext context)
@@ -101,6 +107,6 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
     {
         _shader.Dispose();
         _textures.Dispose();
-        _font.Dispose();
+        _atlas.Dispose();
     }
 }
