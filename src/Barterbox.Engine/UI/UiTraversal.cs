@@ -24,8 +24,10 @@ internal static class UiTraversal
     public static void Collect(IReadOnlyList<Canvas> canvases, List<UiEntry> into)
     {
         into.Clear();
-        foreach (var canvas in canvases)
+        // Indexed, not foreach: an interface enumerator would allocate every frame.
+        for (var c = 0; c < canvases.Count; c++)
         {
+            var canvas = canvases[c];
             var root = canvas.RootPlacement;
             Visit(canvas.Node, canvas, new State(root, root, 1f, Color.White, null, true), into);
         }
