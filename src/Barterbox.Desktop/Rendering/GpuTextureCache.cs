@@ -95,22 +95,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
             Raylib.UnloadTexture(entry.Texture);
         }
 
-        Texture2D texture;
-        fixed (byte* data = pixels.Pixels)
-        {
-            var image = new Image
-            {
-                Data = data,
-                Width = pixels.Width,
-                Height = pixels.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        var texture = TextureUpload.FromPixels(pixels.Pixels, pixels.Width, pixels.Height, PixelFormat.UncompressedR8G8B8A8);
         _entries[pixels] = new Entry(texture, default, pixels.Version);
         return texture;
     }

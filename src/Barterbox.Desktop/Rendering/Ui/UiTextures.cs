@@ -124,19 +124,8 @@ internal sealed unsafe class UiTextures(UiAtlas atlas) : IDisposable
         }
     }
 
-    private static Texture2D UploadOwn(PixelTexture pixels, ReadOnlySpan<byte> premultiplied)
-    {
-        Texture2D texture;
-        fixed (byte* data = premultiplied)
-        {
-            var image = new Image { Data = data, Width = pixels.Width, Height = pixels.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        return texture;
-    }
+    private static Texture2D UploadOwn(PixelTexture pixels, ReadOnlySpan<byte> premultiplied) =>
+        TextureUpload.FromPixels(premultiplied, pixels.Width, pixels.Height, PixelFormat.UncompressedR8G8B8A8);
 
     /// <summary>A picture's place in the atlas, or its own texture, as of a version of it.</summary>
     private readonly record struct Entry(AtlasRect Rect, Texture2D Own, int Version);
