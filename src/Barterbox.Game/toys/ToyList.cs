@@ -16,8 +16,6 @@ namespace Barterbox.Game.Toys;
 public sealed partial class ToyList : Component
 {
     public const string FirstTimeInitKey = "FirstTimeInit";
-    public const string OwnedToysKey = "OwnedToys";
-    public const int Slots = 51;
 
     public Sprite[] icons = [];
     public static ToyList? Instance;
@@ -31,7 +29,7 @@ public sealed partial class ToyList : Component
     public Node? scrollview;
     public Node? fakeScroll;
     public float lastScrollX;
-    public int[] toyAmount = new int[Slots];
+    public int[] toyAmount = new int[ToyDB.MaxToys];
     public bool scrollSkip;
     public Node? buttonInventory;
     public Node? buttonTrick;
@@ -56,12 +54,12 @@ public sealed partial class ToyList : Component
         if (store.GetInt(FirstTimeInitKey) != 0)
         {
             db.ownedToy.Clear();
-            db.ownedToy.AddRange(saved.Load(OwnedToysKey));
+            db.ownedToy.AddRange(saved.Load(ToyDB.OwnedToysKey));
         }
         else
         {
             store.SetInt(FirstTimeInitKey, 1);
-            saved.Save(OwnedToysKey, [.. db.ownedToy]);
+            saved.Save(ToyDB.OwnedToysKey, [.. db.ownedToy]);
         }
 
         remainingToy.AddRange(db.ownedToy);
@@ -90,7 +88,7 @@ public sealed partial class ToyList : Component
 
         foreach (var owned in db.ownedToy)
         {
-            if (owned >= 0 && owned < Slots)
+            if (owned >= 0 && owned < ToyDB.MaxToys)
             {
                 toyAmount[owned]++;
             }

@@ -9,7 +9,7 @@ namespace Barterbox.Game.Tests.Trade;
 
 public class CollectionPopupsTests
 {
-    private static int[] Stored(GameHarness game) => new IntArrayStore(game.Store, game.World.Log).Load(ToyList.OwnedToysKey);
+    private static int[] Stored(GameHarness game) => new IntArrayStore(game.Store, game.World.Log).Load(ToyDB.OwnedToysKey);
 
     private static InventoryItem Entry(int toyId) =>
         TradeHarness.Trade.popupInventory!.GetComponentsInChildren<InventoryItem>(includeInactive: true).Single(i => i.toyId == toyId);

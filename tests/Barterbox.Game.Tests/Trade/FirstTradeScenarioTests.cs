@@ -20,7 +20,7 @@ public class FirstTradeScenarioTests
         Assert.True(shelf.tutorialToy!.ActiveSelf);
         Assert.False(shelf.realScrollView!.ActiveSelf);
         Assert.All(shelf.playerBtns, b => Assert.True(b!.cantClick));
-        Assert.Equal(starting, new IntArrayStore(game.Store, game.World.Log).Load(ToyList.OwnedToysKey));
+        Assert.Equal(starting, new IntArrayStore(game.Store, game.World.Log).Load(ToyDB.OwnedToysKey));
 
         // Drag the first tutorial offer up onto the table.
         var offer = shelf.tutorialBtns[0];
@@ -49,7 +49,7 @@ public class FirstTradeScenarioTests
         var expected = starting.ToList();
         expected.Remove(dragged);
         expected.AddRange(trade.botTradeList);
-        Assert.Equal(expected, new IntArrayStore(game.Store, game.World.Log).Load(ToyList.OwnedToysKey));
+        Assert.Equal(expected, new IntArrayStore(game.Store, game.World.Log).Load(ToyDB.OwnedToysKey));
 
         var reward = TradeController.Reward(trade.tradeStatus, 0);
         game.Host.RunSeconds(0.7f);

@@ -23,7 +23,7 @@ public class InventoryScenarioTests
         entry.ads = false;
         entry.UpdateInfo();
         game.Host.Tap(entry.Node.Name);
-        Assert.Contains(bought, new IntArrayStore(game.Store, game.World.Log).Load(ToyList.OwnedToysKey));
+        Assert.Contains(bought, new IntArrayStore(game.Store, game.World.Log).Load(ToyDB.OwnedToysKey));
         game.Host.Tap("ButtonClose");
 
         var table = TradeHarness.ScreenOf(game, new Vector3(0, 0, -1.5f));
@@ -51,6 +51,6 @@ public class InventoryScenarioTests
         }
 
         expected.AddRange(trade.botTradeList);
-        Assert.Equal(expected, new IntArrayStore(game.Store, game.World.Log).Load(ToyList.OwnedToysKey));
+        Assert.Equal(expected, new IntArrayStore(game.Store, game.World.Log).Load(ToyDB.OwnedToysKey));
     }
 }

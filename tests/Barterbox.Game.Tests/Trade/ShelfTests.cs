@@ -14,7 +14,7 @@ public class ShelfTests
         var db = TradeHarness.Trade.toyDB!;
 
         Assert.Equal(1, game.Store.GetInt(ToyList.FirstTimeInitKey));
-        Assert.True(game.Store.HasKey(ToyList.OwnedToysKey));
+        Assert.True(game.Store.HasKey(ToyDB.OwnedToysKey));
         Assert.NotEmpty(db.ownedToy);
     }
 

@@ -22,7 +22,7 @@ internal static class TradeHarness
                 if (owned is not null)
                 {
                     s.SetInt(ToyList.FirstTimeInitKey, 1);
-                    new Barterbox.Engine.Storage.IntArrayStore(s, new Barterbox.Engine.Diagnostics.DebugLog()).Save(ToyList.OwnedToysKey, owned);
+                    new Barterbox.Engine.Storage.IntArrayStore(s, new Barterbox.Engine.Diagnostics.DebugLog()).Save(ToyDB.OwnedToysKey, owned);
                 }
 
                 if (tutorialDone)

@@ -24,11 +24,11 @@ public class TradeRulesTests
 
         trade.AddToyFromPlayer(2);
         Assert.Equal([5], trade.toyDB!.ownedToy);
-        Assert.Equal([2, 5], new IntArrayStore(game.Store, game.World.Log).Load(ToyList.OwnedToysKey));
+        Assert.Equal([2, 5], new IntArrayStore(game.Store, game.World.Log).Load(ToyDB.OwnedToysKey));
 
         trade.botTradeList.AddRange([4, 7]);
         trade.TradeToy();
-        Assert.Equal([5, 4, 7], new IntArrayStore(game.Store, game.World.Log).Load(ToyList.OwnedToysKey));
+        Assert.Equal([5, 4, 7], new IntArrayStore(game.Store, game.World.Log).Load(ToyDB.OwnedToysKey));
     }
 
     [Fact]
@@ -43,7 +43,7 @@ public class TradeRulesTests
 
         Assert.True(trade.endGame);
         Assert.True(GameController.Instance!.fail!.ActiveSelf);
-        Assert.Equal([2, 5, 9], new IntArrayStore(game.Store, game.World.Log).Load(ToyList.OwnedToysKey));
+        Assert.Equal([2, 5, 9], new IntArrayStore(game.Store, game.World.Log).Load(ToyDB.OwnedToysKey));
     }
 
     [Fact]
