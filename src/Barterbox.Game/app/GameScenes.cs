@@ -1,4 +1,5 @@
 using Barterbox.Game.Kit;
+using Barterbox.Game.MiniGames.Cups;
 using Barterbox.Game.MiniGames.Match;
 using Barterbox.Game.Trade;
 
@@ -11,6 +12,7 @@ public static class GameScenes
     [
         TradeScene.Scene,
         MatchScene.Scene,
+        XepCocScene.Scene,
     ];
 
     public static LevelScene? Find(string name) => All.FirstOrDefault(s => s.Name == name);
