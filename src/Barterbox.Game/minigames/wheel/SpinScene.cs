@@ -22,7 +22,7 @@ public static class SpinScene
     public static void Build(World world)
     {
         var root = world.CreateNode("SpinRoot");
-        Stage.MiniGameCamera(root, new Vector3(0, 7f, -11.5f), new Vector3(0, 3.5f, 0.6f));
+        Stage.MiniGameCamera(root, new Vector3(0, 7.4f, -11.5f), new Vector3(0, 4.2f, 0.6f));
         Stage.Playroom(root);
         Stage.Table(root, new Vector2(9f, 7.5f));
 

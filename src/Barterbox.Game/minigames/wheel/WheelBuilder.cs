@@ -214,8 +214,8 @@ internal static class WheelBuilder
             play.Node.LocalPosition = new Vector3(-0.95f, 0.9f, 0);
         }
 
-        var label = Text(holder, "Label", caption, 0.36f, Color.White, new Vector3(0, 0.22f, -0.68f), Facing.Fixed);
-        label.Node.LocalEulerAngles = new Vector3(90, 0, 0);
+        var label = Text(holder, "Label", caption, 0.36f, Color.White, new Vector3(0, 0.3f, -0.78f), Facing.Fixed);
+        label.Node.LocalEulerAngles = new Vector3(60, 0, 0);
         return holder;
     }
 }
