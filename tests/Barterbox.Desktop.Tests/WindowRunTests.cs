@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Barterbox.Desktop.Showcase;
@@ -126,26 +125,8 @@ public sealed partial class WindowRunTests : IDisposable
 
     private static (int ExitCode, string Output) RunProgram(string? display, params string[] args)
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "Barterbox.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(program);
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        start.Environment["DISPLAY"] = display;
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "did not quit within 90 s");
-        }
-
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        var result = ProgramRun.Run(display, args);
+        return (result.ExitCode, result.All);
     }
 
     [GeneratedRegex(@"Projection check: \d+ probes, engine and raylib differ by at most ([0-9.]+) px")]
