@@ -4,7 +4,6 @@ using Barterbox.Desktop.Cli;
 using Barterbox.Desktop.Input;
 using Barterbox.Desktop.Rendering;
 using Barterbox.Desktop.Rendering.Ui;
-using Barterbox.Desktop.Showcase;
 using Barterbox.Engine.Audio;
 using Barterbox.Engine.Diagnostics;
 using Barterbox.Engine.Scene;
@@ -45,8 +44,6 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
             Store = store,
             ScreenSize = new(options.WindowWidth, options.WindowHeight),
         });
-        world.Service(_ => GameSounds.Sounds);
-        DesktopScenes.RegisterDevelopment(world);
         using var services = new DesktopServices(world, dataDir, seed, error);
 
         // Raylib crashes rather than failing when X11 or Wayland is missing, so look first.
@@ -82,7 +79,7 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
 
             using var renderer = new FrameRenderer(log);
             using var ui = new UiLayer();
-            world.Service(_ => ui.Measurer);
+            GameApp.Register(world, services.Services, ui.Measurer);
             renderer.AddLayer(ui);
             renderer.AddLayer(new ProjectionCheckLayer());
             _input.ToggleFullscreen = Raylib.ToggleBorderlessWindowed;
@@ -112,14 +109,7 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
     private void RunFrames(World world, FrameRenderer renderer, RaylibAudioBackend? audio, DesktopServices services)
     {
         world.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (options.Scene is { } scene && DesktopScenes.IsDevelopment(scene))
-        {
-            world.Scenes.LoadNow(scene);
-        }
-        else
-        {
-            GameApp.Start(world, services.Services, options.Scene);
-        }
+        GameApp.Start(world, options.Scene);
 
         var paused = false;
         var clock = Stopwatch.StartNew();

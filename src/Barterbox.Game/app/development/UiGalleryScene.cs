@@ -5,9 +5,10 @@ using Barterbox.Engine.Sequences;
 using Barterbox.Engine.UI;
 using Barterbox.Game.App;
 using Barterbox.Game.Content;
+using Barterbox.Game.Kit;
 using TextAlignment = Barterbox.Engine.UI.TextAlignment;
 
-namespace Barterbox.Desktop.Showcase;
+namespace Barterbox.Game.App.Development;
 
 /// <summary>
 /// A development scene for checking the UI renderer by eye: panels with outlines and soft

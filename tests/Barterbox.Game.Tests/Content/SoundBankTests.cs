@@ -1,6 +1,7 @@
 using Barterbox.Engine.Audio;
+using Barterbox.Game.Content;
 
-namespace Barterbox.Engine.Tests.Audio;
+namespace Barterbox.Game.Tests.Content;
 
 public sealed class SoundBankTests
 {

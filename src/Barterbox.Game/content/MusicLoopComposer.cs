@@ -1,4 +1,5 @@
-namespace Barterbox.Engine.Audio;
+using Barterbox.Engine.Audio;
+namespace Barterbox.Game.Content;
 
 /// <summary>
 /// The background tune: eight bars at 96 beats a minute over C, A minor, F and G, with a

@@ -3,9 +3,10 @@ using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
 using Barterbox.Game.Content;
+using Barterbox.Game.Kit;
 using Barterbox.Game.Shell;
 
-namespace Barterbox.Game.App;
+namespace Barterbox.Game.Shell;
 
 /// <summary>Builds the two level-complete popups: the plain one and the one with the multiplier dial.</summary>
 internal static class ResultPopupBuilder

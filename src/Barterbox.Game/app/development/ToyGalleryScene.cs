@@ -3,9 +3,9 @@ using Barterbox.Engine.Physics;
 using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Barterbox.Game.Toys;
-using static Barterbox.Desktop.Showcase.ToyParts;
+using static Barterbox.Game.App.Development.ToyParts;
 
-namespace Barterbox.Desktop.Showcase;
+namespace Barterbox.Game.App.Development;
 
 /// <summary>
 /// Development scenes for looking at the toy box: every toy dropped onto a long table in rows

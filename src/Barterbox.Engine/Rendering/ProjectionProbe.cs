@@ -1,6 +1,6 @@
 using Barterbox.Engine.Scene;
 
-namespace Barterbox.Desktop.Showcase;
+namespace Barterbox.Engine.Rendering;
 
 /// <summary>Marks a node whose on-screen place the projection check compares (engine maths against raylib's).</summary>
-internal sealed class ProjectionProbe : Component;
+public sealed class ProjectionProbe : Component;

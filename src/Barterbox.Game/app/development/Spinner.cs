@@ -1,7 +1,7 @@
 using System.Numerics;
 using Barterbox.Engine.Scene;
 
-namespace Barterbox.Desktop.Showcase;
+namespace Barterbox.Game.App.Development;
 
 /// <summary>Turns its node about the up axis and, if asked, bobs it gently.</summary>
 internal sealed class Spinner : Component

@@ -1,7 +1,8 @@
 using Barterbox.Engine.Audio;
 using Barterbox.Engine.Scene;
+using Barterbox.Game.Content;
 
-namespace Barterbox.Desktop.Showcase;
+namespace Barterbox.Game.App.Development;
 
 /// <summary>Plays the music loop, a pop on every press and the push-button clunk on every release.</summary>
 internal sealed class ShowcaseSounds : Component

@@ -4,7 +4,7 @@ using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
 using Barterbox.Game.Content;
 
-namespace Barterbox.Game.App;
+namespace Barterbox.Game.Kit;
 
 /// <summary>Short ways to build the game's UI in code, with the house look.</summary>
 public static class Ui

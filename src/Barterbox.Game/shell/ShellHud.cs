@@ -3,10 +3,11 @@ using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
 using Barterbox.Game.Content;
-using TextAlignment = Barterbox.Engine.UI.TextAlignment;
+using Barterbox.Game.Kit;
 using Barterbox.Game.Shell;
+using TextAlignment = Barterbox.Engine.UI.TextAlignment;
 
-namespace Barterbox.Game.App;
+namespace Barterbox.Game.Shell;
 
 /// <summary>The always-on strip at the top: level label, task line, coin counter, settings button and progress bar.</summary>
 internal static class ShellHud

@@ -3,9 +3,10 @@ using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
 using Barterbox.Game.Content;
+using Barterbox.Game.Kit;
 using Barterbox.Game.Services;
 
-namespace Barterbox.Game.App;
+namespace Barterbox.Game.Shell;
 
 /// <summary>
 /// The settings popup's "Remove ads" control. It asks first, because removing ads is for

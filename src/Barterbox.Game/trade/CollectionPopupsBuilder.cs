@@ -2,11 +2,11 @@ using System.Numerics;
 using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
-using Barterbox.Game.App;
 using Barterbox.Game.Content;
-using Barterbox.Game.Trade;
+using Barterbox.Game.Kit;
+using Barterbox.Game.Toys;
 
-namespace Barterbox.Game.Toys;
+namespace Barterbox.Game.Trade;
 
 /// <summary>The trade scene's two collection popups: the inventory of every toy, and the gift's bonus toys.</summary>
 internal static class CollectionPopupsBuilder

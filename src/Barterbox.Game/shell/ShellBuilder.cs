@@ -3,10 +3,11 @@ using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
 using Barterbox.Game.Content;
+using Barterbox.Game.Kit;
 using Barterbox.Game.Services;
 using Barterbox.Game.Shell;
 
-namespace Barterbox.Game.App;
+namespace Barterbox.Game.Shell;
 
 /// <summary>
 /// The first scene: the one root that survives every load, with the shell's controllers and
@@ -20,17 +21,24 @@ public static class ShellBuilder
     public const string SceneName = "App";
     public const string RootName = "GameRoot";
 
+    /// <summary>The rewarded video the shell itself answers: the multiplier of the bonus popup.</summary>
+    public static IReadOnlyList<RewardRoute> RewardRoutes { get; } =
+    [
+        new(PopupSuccessBonus.WatchVideoId, _ => GameController.Instance?.popupSuccessBonus?.WatchDone()),
+    ];
+
     public static void Build(World world)
     {
         var root = new Node(RootName);
         var transition = root.AddComponent<SceneTransition>();
         var settings = root.AddComponent<SettingController>();
-        root.AddComponent<PluginController>();
+        var plugin = root.AddComponent<PluginController>();
         var sound = root.AddComponent<SoundManager>();
         root.AddComponent<RemoteConfigLoader>();
         root.AddComponent<AnalyticsController>();
         var game = root.AddComponent<GameController>();
-        GameSounds.Fill(sound);
+        FillSounds(sound, SoundBank.Of(world));
+        plugin.CurrentLevel = () => game.currentLevel;
 
         var hud = UiLayer(root, "ShellCanvas", 10);
         var coins = BuildCoinEffect(UiLayer(root, "CoinCanvas", 40), game);
@@ -44,6 +52,15 @@ public static class ShellBuilder
         BuildTransition(UiLayer(root, "TransitionCanvas", 100), transition);
 
         world.Add(root);
+    }
+
+    private static void FillSounds(SoundManager sound, SoundBank bank)
+    {
+        sound.SfxBGMusic = bank.MusicLoop;
+        sound.SfxClickButton = bank.ButtonClick;
+        sound.SfxComplete = bank.LevelComplete;
+        sound.SfxPop = bank.BubblePop;
+        sound.SfxPhysicBtn = bank.PushButton;
     }
 
     private static Node UiLayer(Node root, string name, int sortOrder)

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
-using static Barterbox.Desktop.Showcase.ToyParts;
+using static Barterbox.Game.App.Development.ToyParts;
 
-namespace Barterbox.Desktop.Showcase;
+namespace Barterbox.Game.App.Development;
 
 /// <summary>
 /// A development scene that shows what the renderer can do: a table in a warm room, toys

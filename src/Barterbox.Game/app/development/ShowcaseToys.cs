@@ -1,9 +1,9 @@
 using System.Numerics;
 using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
-using static Barterbox.Desktop.Showcase.ToyParts;
+using static Barterbox.Game.App.Development.ToyParts;
 
-namespace Barterbox.Desktop.Showcase;
+namespace Barterbox.Game.App.Development;
 
 /// <summary>Little toys made of primitives, each standing on its node's origin, about 0.3 units tall.</summary>
 internal static class ShowcaseToys

@@ -2,7 +2,7 @@ using System.Numerics;
 using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 
-namespace Barterbox.Desktop.Showcase;
+namespace Barterbox.Game.App.Development;
 
 /// <summary>Shared shapes and a helper that hangs a shaped, coloured part on a node.</summary>
 internal static class ToyParts

@@ -2,12 +2,12 @@ using System.Numerics;
 using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
-using Barterbox.Game.App;
 using Barterbox.Game.Content;
-using Barterbox.Game.Trade;
+using Barterbox.Game.Kit;
+using Barterbox.Game.Toys;
 using TextAlignment = Barterbox.Engine.UI.TextAlignment;
 
-namespace Barterbox.Game.Toys;
+namespace Barterbox.Game.Trade;
 
 /// <summary>
 /// The trade scene's UI: the shelf of offers under the table with its arrows, the tutorial
@@ -120,7 +120,7 @@ internal static class ShelfBuilder
 
     private static void BuildTutorial(Node canvas, Node panel, ToyList shelf, CustomButton[] playerButtons, Node centerBoard)
     {
-        shelf.playerBtns = playerButtons;
+        shelf.playerBtns = [.. playerButtons.Select(b => b.Node)];
         shelf.centerBoard = centerBoard;
 
         var censor = Ui.Fill(canvas, "tutCensor");

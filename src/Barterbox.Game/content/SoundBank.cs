@@ -1,4 +1,6 @@
-namespace Barterbox.Engine.Audio;
+using Barterbox.Engine.Audio;
+using Barterbox.Engine.Scene;
+namespace Barterbox.Game.Content;
 
 /// <summary>
 /// The game's sounds, all made in code when the bank is built: interface clicks, a
@@ -12,10 +14,14 @@ public sealed class SoundBank
     public const string PushButtonName = "push-button";
     public const string MusicLoopName = "music-loop";
 
+    private static readonly Lazy<SoundBank> SharedBank = new(() => new SoundBank());
+
     private readonly Dictionary<string, AudioClip> _clips;
+    private readonly int _sampleRate;
 
     public SoundBank(int sampleRate = 44100)
     {
+        _sampleRate = sampleRate;
         ButtonClick = MakeButtonClick(sampleRate);
         LevelComplete = MakeLevelComplete(sampleRate);
         BubblePop = MakeBubblePop(sampleRate);
@@ -23,6 +29,12 @@ public sealed class SoundBank
         MusicLoop = MusicLoopComposer.Compose(sampleRate).ToClip(MusicLoopName);
         _clips = new[] { ButtonClick, LevelComplete, BubblePop, PushButton, MusicLoop }.ToDictionary(c => c.Name, StringComparer.Ordinal);
     }
+
+    /// <summary>One bank per run: synthesis takes a moment, and every world plays the same sounds.</summary>
+    public static SoundBank Shared => SharedBank.Value;
+
+    /// <summary>The bank a world plays from; the shared one unless the host installed another.</summary>
+    public static SoundBank Of(World world) => world.Service(static _ => Shared);
 
     /// <summary>A short soft tick for any button.</summary>
     public AudioClip ButtonClick { get; }
@@ -39,9 +51,40 @@ public sealed class SoundBank
     /// <summary>Gentle, cheerful background music that loops seamlessly.</summary>
     public AudioClip MusicLoop { get; }
 
-    public IReadOnlyCollection<AudioClip> All => _clips.Values;
+    public IReadOnlyCollection<AudioClip> All
+    {
+        get
+        {
+            lock (_clips)
+            {
+                return [.. _clips.Values];
+            }
+        }
+    }
 
-    public AudioClip? Find(string name) => _clips.GetValueOrDefault(name);
+    public AudioClip? Find(string name)
+    {
+        lock (_clips)
+        {
+            return _clips.GetValueOrDefault(name);
+        }
+    }
+
+    /// <summary>Makes a scene's own sound once; a recipe whose name the bank already holds is skipped.</summary>
+    public void Add(SoundRecipe recipe)
+    {
+        lock (_clips)
+        {
+            if (!_clips.ContainsKey(recipe.Name))
+            {
+                _clips[recipe.Name] = recipe.Make(_sampleRate);
+            }
+        }
+    }
+
+    /// <summary>A sound a scene declared; one it did not declare is an error in the scene's code.</summary>
+    public AudioClip Get(string name) =>
+        Find(name) ?? throw new InvalidOperationException($"No sound named '{name}'; declare it with the scene that plays it");
 
     private static AudioClip MakeButtonClick(int rate) =>
         new Synth(0.12f, sampleRate: rate)

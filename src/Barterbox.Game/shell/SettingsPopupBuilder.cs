@@ -3,10 +3,11 @@ using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
 using Barterbox.Game.Content;
-using TextAlignment = Barterbox.Engine.UI.TextAlignment;
+using Barterbox.Game.Kit;
 using Barterbox.Game.Shell;
+using TextAlignment = Barterbox.Engine.UI.TextAlignment;
 
-namespace Barterbox.Game.App;
+namespace Barterbox.Game.Shell;
 
 /// <summary>The settings popup: sound and vibration switches, removing ads, and the close button.</summary>
 internal static class SettingsPopupBuilder
