@@ -124,7 +124,10 @@ public sealed partial class WindowRunTests : IDisposable
         return Math.Abs(c.R - t.R) + Math.Abs(c.G - t.G) + Math.Abs(c.B - t.B) <= tolerance;
     }
 
-    private static (int ExitCode, string Output) RunProgram(string? display, params string[] args)
+    private static (int ExitCode, string Output) RunProgram(string? display, params string[] args) => RunProgram(display, null, args);
+
+    /// <summary>Runs the program to its end; <paramref name="meanwhile"/> gets it while it runs.</summary>
+    private static (int ExitCode, string Output) RunProgram(string? display, Action<Process>? meanwhile, params string[] args)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Barterbox.dll");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -139,6 +142,7 @@ public sealed partial class WindowRunTests : IDisposable
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
+        meanwhile?.Invoke(process);
         if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
         {
             process.Kill(entireProcessTree: true);

@@ -1,3 +1,4 @@
+using Barterbox.Engine.Hosting;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
 using Barterbox.Game.Platform;
@@ -25,10 +26,11 @@ public static class GameApp
     {
         services.InstallOn(world);
         EventSystem.Of(world);
-        world.Scenes.Register(ShellBuilder.SceneName, ShellBuilder.Build);
+        HostPause.Of(world).PausedChanged += paused => PluginController.Instance?.OnApplicationPause(paused);
+        world.Scenes.Register(ShellBuilder.SceneName, KeyBindings.Around(ShellBuilder.Build));
         foreach (var (name, build) in Scenes)
         {
-            world.Scenes.Register(name, build);
+            world.Scenes.Register(name, KeyBindings.Around(build));
         }
     }
 
@@ -44,25 +46,4 @@ public static class GameApp
             SceneTransition.Instance?.LoadScene(scene);
         }
     }
-
-    /// <summary>Back or Escape: closes the topmost popup that may be closed without a choice.</summary>
-    public static void CloseTopPopup(World world)
-    {
-        foreach (var control in world.FindComponents<RemoveAdsControl>())
-        {
-            if (control.IsAsking)
-            {
-                control.OnCancel();
-                return;
-            }
-        }
-
-        if (SettingController.Instance is { FadeGroupPopup.Node.ActiveSelf: true, IsHide: false } settings)
-        {
-            settings.OnButtonClose();
-        }
-    }
-
-    /// <summary>The window was minimised or restored.</summary>
-    public static void SetPaused(bool paused) => PluginController.Instance?.OnApplicationPause(paused);
 }
