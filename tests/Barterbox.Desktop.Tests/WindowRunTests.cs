@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Barterbox.Desktop.Showcase;
+using Barterbox.Game.App.Development;
 using Barterbox.Game.Content;
 using Raylib_cs;
 

@@ -1,5 +1,6 @@
 using Barterbox.Desktop.Hosting;
 using Barterbox.Engine.Diagnostics;
+using Barterbox.Game.App;
 
 namespace Barterbox.Desktop.Cli;
 
@@ -21,9 +22,9 @@ public static class DesktopCommand
             return ExitCodes.Usage;
         }
 
-        if (options.Scene is { } scene && !DesktopScenes.Exists(scene))
+        if (options.Scene is { } scene && !GameApp.HasScene(scene))
         {
-            error.WriteLine($"barterbox: there is no scene '{scene}'; the scenes are: {string.Join(", ", DesktopScenes.Names)}");
+            error.WriteLine($"barterbox: there is no scene '{scene}'; the scenes are: {string.Join(", ", GameApp.SceneNames)}");
             return ExitCodes.Usage;
         }
 

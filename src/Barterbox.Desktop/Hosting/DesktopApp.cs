@@ -4,7 +4,6 @@ using Barterbox.Desktop.Cli;
 using Barterbox.Desktop.Input;
 using Barterbox.Desktop.Rendering;
 using Barterbox.Desktop.Rendering.Ui;
-using Barterbox.Desktop.Showcase;
 using Barterbox.Engine.Audio;
 using Barterbox.Engine.Diagnostics;
 using Barterbox.Engine.Hosting;
@@ -41,8 +40,6 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
             Store = store,
             ScreenSize = new(_window.Width, _window.Height),
         });
-        world.Service(_ => GameSounds.Sounds);
-        DesktopScenes.RegisterDevelopment(world);
         using var services = new DesktopServices(world, dataDir, seed);
 
         // Raylib crashes rather than failing when X11 or Wayland is missing, so look first.
@@ -72,7 +69,7 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
 
             using var renderer = new FrameRenderer(log);
             using var ui = new UiLayer();
-            world.Service(_ => ui.Measurer);
+            GameApp.Register(world, services.Services, ui.Measurer);
             renderer.AddLayer(ui);
             renderer.AddLayer(new ProjectionCheckLayer());
             _input.ToggleFullscreen = _window.ToggleFullscreen;
@@ -104,14 +101,7 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
     private void RunFrames(World world, FrameRenderer renderer, RaylibAudioBackend? audio, DesktopServices services)
     {
         world.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (options.Scene is { } scene && DesktopScenes.IsDevelopment(scene))
-        {
-            world.Scenes.LoadNow(scene);
-        }
-        else
-        {
-            GameApp.Start(world, services.Services, options.Scene);
-        }
+        GameApp.Start(world, options.Scene);
 
         var clock = Stopwatch.StartNew();
         var last = 0.0;

@@ -4,6 +4,7 @@ using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
 using Barterbox.Game.Content;
+using Barterbox.Game.Kit;
 
 namespace Barterbox.Game.App;
 

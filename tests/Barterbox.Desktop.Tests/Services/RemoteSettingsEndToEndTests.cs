@@ -63,7 +63,8 @@ public sealed class RemoteSettingsEndToEndTests : IDisposable
         var store = new MemoryKeyValueStore();
         using var world = new World(new WorldOptions { Store = store, RethrowComponentErrors = true });
         using var services = new DesktopServices(world, _dataDir, 1);
-        GameApp.Start(world, services.Services);
+        GameApp.Register(world, services.Services);
+        GameApp.Start(world);
 
         // The fetch is real network work: give it real time while the frames run, until its last line.
         string[] lastLines = ["Test value", "Fetch failed", "Fetch throttled", "Latest Fetch call still pending."];

@@ -69,7 +69,7 @@ public sealed class UiFontTests : IClassFixture<UiFontTests.Font>
         var measurer = world.Service<ITextMeasurer>(_ => new UiTextMeasurer(_font));
         var canvas = world.CreateNode("Canvas");
         canvas.AddComponent<Canvas>();
-        var node = canvas.AddUiNode("Text");
+        var node = canvas.AddChild("Text").AddComponent<RectTransform>();
         node.SizeDelta = new System.Numerics.Vector2(500, 300);
         var label = node.Node.AddComponent<Label>();
         label.FontSize = 44f;

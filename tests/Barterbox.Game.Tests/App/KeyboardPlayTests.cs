@@ -2,6 +2,7 @@ using Barterbox.Engine.Input;
 using Barterbox.Game.App;
 using Barterbox.Game.Shell;
 using Barterbox.Game.Tests.Trade;
+using Barterbox.Game.Trade;
 
 namespace Barterbox.Game.Tests.App;
 
@@ -14,7 +15,7 @@ public class KeyboardPlayTests
         for (var i = 0; i < buttons.Length; i++)
         {
             var index = i;
-            buttons[i]!.btnFunction = () => pressed.Add(index);
+            buttons[i]!.RequireComponent<CustomButton>().btnFunction = () => pressed.Add(index);
         }
 
         return pressed;
@@ -35,7 +36,7 @@ public class KeyboardPlayTests
 
         Keyboard.Of(game.World).Press(key);
         game.Host.RunFrames(2);
-        Assert.True(TradeHarness.Shelf.playerBtns[button]!.clicked);
+        Assert.True(TradeHarness.Shelf.playerBtns[button]!.RequireComponent<CustomButton>().clicked);
         game.Host.RunSeconds(0.5f);
 
         Assert.Equal([button], pressed);

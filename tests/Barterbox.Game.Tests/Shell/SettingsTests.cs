@@ -19,7 +19,7 @@ public class SettingsTests
 
         Assert.Equal((1, 1), (settings.Sound, settings.Vibrate));
         Assert.All(settings.ListButton, b => Assert.Same(Icons.SwitchOn, b.Sprite));
-        Assert.Same(GameSounds.Sounds.MusicLoop, Speakers(game).Music);
+        Assert.Same(SoundBank.Shared.MusicLoop, Speakers(game).Music);
         Assert.Equal(0.5f, Speakers(game).MusicVolume);
     }
 
@@ -38,7 +38,7 @@ public class SettingsTests
         Assert.Equal(0, game.Store.GetInt("Sound", 1));
         Assert.Equal(0f, Speakers(game).MusicVolume);
         Assert.Same(Icons.SwitchOff, settings.ListButton[0].Sprite);
-        Assert.Same(GameSounds.Sounds.ButtonClick, Speakers(game).LastOneShot);
+        Assert.Same(SoundBank.Shared.ButtonClick, Speakers(game).LastOneShot);
         Assert.Equal(0.5f, Speakers(game).LastOneShotVolume);
 
         SoundManager.Instance!.PlayPop();

@@ -1,6 +1,0 @@
-using Barterbox.Engine.Scene;
-
-namespace Barterbox.Desktop.Showcase;
-
-/// <summary>Marks a node whose on-screen place the projection check compares (engine maths against raylib's).</summary>
-internal sealed class ProjectionProbe : Component;

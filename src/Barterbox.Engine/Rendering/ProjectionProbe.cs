@@ -1,0 +1,6 @@
+using Barterbox.Engine.Scene;
+
+namespace Barterbox.Engine.Rendering;
+
+/// <summary>Marks a node whose on-screen place the projection check compares (engine maths against raylib's).</summary>
+public sealed class ProjectionProbe : Component;
