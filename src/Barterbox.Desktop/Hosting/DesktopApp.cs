@@ -69,7 +69,7 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
 
             using var renderer = new FrameRenderer(log);
             using var ui = new UiLayer();
-            GameApp.Register(world, services.Services, ui.Measurer);
+            GameApp.Register(world, services.Services);
             renderer.AddLayer(ui);
             renderer.AddLayer(new ProjectionCheckLayer());
             _input.ToggleFullscreen = _window.ToggleFullscreen;

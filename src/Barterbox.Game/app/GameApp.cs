@@ -21,13 +21,13 @@ public static class GameApp
     public static bool HasScene(string name) => SceneNames.Contains(name);
 
     /// <summary>
-    /// Installs everything the game needs; <paramref name="measurer"/> is the font's, so labels
-    /// wrap where they are drawn (without one, an approximation).
+    /// Installs everything the game needs. Labels are measured with the game's font, as the
+    /// window draws them, so text lays out the same with or without a window.
     /// </summary>
-    public static void Register(World world, GameServices services, ITextMeasurer? measurer = null)
+    public static void Register(World world, GameServices services)
     {
         services.InstallOn(world);
-        if (measurer is not null)
+        if (GameFont.Measurer is { } measurer)
         {
             world.Service(_ => measurer);
         }
