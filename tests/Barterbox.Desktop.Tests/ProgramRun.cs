@@ -40,11 +40,12 @@ internal static class ProgramRun
         return Finish(process);
     }
 
-    /// <summary>Waits for a launched program to end and collects what it wrote.</summary>
-    public static ProgramResult Finish(Process process)
+    /// <summary>Waits for a launched program to end and collects what it wrote; <paramref name="meanwhile"/> gets it while it runs.</summary>
+    public static ProgramResult Finish(Process process, Action<Process>? meanwhile = null)
     {
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
+        meanwhile?.Invoke(process);
         if (!process.WaitForExit(Patience))
         {
             process.Kill(entireProcessTree: true);

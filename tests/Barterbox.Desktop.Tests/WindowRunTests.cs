@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Barterbox.Game.App.Development;
@@ -123,9 +124,13 @@ public sealed partial class WindowRunTests : IDisposable
         return Math.Abs(c.R - t.R) + Math.Abs(c.G - t.G) + Math.Abs(c.B - t.B) <= tolerance;
     }
 
-    private static (int ExitCode, string Output) RunProgram(string? display, params string[] args)
+    private static (int ExitCode, string Output) RunProgram(string? display, params string[] args) => RunProgram(display, null, args);
+
+    /// <summary>Runs the program to its end; <paramref name="meanwhile"/> gets it while it runs.</summary>
+    private static (int ExitCode, string Output) RunProgram(string? display, Action<Process>? meanwhile, params string[] args)
     {
-        var result = ProgramRun.Run(display, args);
+        using var process = ProgramRun.Launch(display, args);
+        var result = ProgramRun.Finish(process, meanwhile);
         return (result.ExitCode, result.All);
     }
 
