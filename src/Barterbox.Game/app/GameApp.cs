@@ -1,3 +1,4 @@
+using Barterbox.Engine.Hosting;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
 using Barterbox.Game.App.Development;
@@ -33,6 +34,7 @@ public static class GameApp
         }
 
         EventSystem.Of(world);
+        HostPause.Of(world).PausedChanged += paused => PluginController.Instance?.OnApplicationPause(paused);
         var sounds = SoundBank.Of(world);
         var rewards = RewardTable.Of(world);
         foreach (var route in ShellBuilder.RewardRoutes)
@@ -40,10 +42,10 @@ public static class GameApp
             rewards.Add(route);
         }
 
-        world.Scenes.Register(ShellBuilder.SceneName, ShellBuilder.Build);
+        world.Scenes.Register(ShellBuilder.SceneName, KeyBindings.Around(ShellBuilder.Build));
         foreach (var scene in GameScenes.All)
         {
-            world.Scenes.Register(scene.Name, scene.Build);
+            world.Scenes.Register(scene.Name, KeyBindings.Around(scene.Build));
             foreach (var route in scene.RewardRoutes)
             {
                 rewards.Add(route);
@@ -88,25 +90,4 @@ public static class GameApp
     /// </summary>
     public static AutoPlayer StartAutoplay(World world, float pace = 0f) =>
         AutoPlayer.Install(world, static name => GameScenes.Find(name)?.Player?.Invoke(), new ShellPlayer(), pace, showCursor: pace > 0f);
-
-    /// <summary>Back or Escape: closes the topmost popup that may be closed without a choice.</summary>
-    public static void CloseTopPopup(World world)
-    {
-        foreach (var control in world.FindComponents<RemoveAdsControl>())
-        {
-            if (control.IsAsking)
-            {
-                control.OnCancel();
-                return;
-            }
-        }
-
-        if (SettingController.Instance is { FadeGroupPopup.Node.ActiveSelf: true, IsHide: false } settings)
-        {
-            settings.OnButtonClose();
-        }
-    }
-
-    /// <summary>The window was minimised or restored.</summary>
-    public static void SetPaused(bool paused) => PluginController.Instance?.OnApplicationPause(paused);
 }
