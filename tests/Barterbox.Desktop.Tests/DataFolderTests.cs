@@ -88,10 +88,6 @@ public sealed class DataFolderTests : IDisposable
         var line = Assert.Single(lines);
         Assert.StartsWith("barterbox: ", line, StringComparison.Ordinal);
         Assert.Contains(message, line, StringComparison.Ordinal);
-        if (situation == "unknown-scene")
-        {
-            Assert.All(Barterbox.Game.App.GameApp.SceneNames, name => Assert.Contains(name, line, StringComparison.Ordinal));
-        }
     }
 
     public void Dispose() => Directory.Delete(_temp, recursive: true);

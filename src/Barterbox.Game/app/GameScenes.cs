@@ -1,6 +1,7 @@
 using Barterbox.Game.Kit;
 using Barterbox.Game.MiniGames.Cups;
 using Barterbox.Game.MiniGames.Match;
+using Barterbox.Game.MiniGames.Wheel;
 using Barterbox.Game.Trade;
 
 namespace Barterbox.Game.App;
@@ -13,6 +14,7 @@ public static class GameScenes
         TradeScene.Scene,
         MatchScene.Scene,
         XepCocScene.Scene,
+        SpinScene.Scene,
     ];
 
     public static LevelScene? Find(string name) => All.FirstOrDefault(s => s.Name == name);
