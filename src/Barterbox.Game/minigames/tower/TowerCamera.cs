@@ -1,26 +1,30 @@
 using System.Numerics;
 using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
+using Barterbox.Engine.UI;
 
 namespace Barterbox.Game.MiniGames.Tower;
 
 /// <summary>
 /// Keeps the whole tower in view as it grows: from the table top to just above the swinging
-/// block, and the full swing across, below the top bar, in any window shape. It glides to each
-/// new framing rather than jumping.
+/// block, and the full swing across, in the band of the window between the top bar and the
+/// banner at the bottom, whatever the window's shape. It glides to each new framing.
 /// </summary>
 public sealed class TowerCamera : Component
 {
-    /// <summary>The part of the window the tower fills, from the bottom: clear of the top bar.</summary>
-    public const float ViewBottom = 0.14f;
-    public const float ViewTop = 0.76f;
+    /// <summary>UI heights, in reference units, kept clear: the top bar down to the task line, and the banner.</summary>
+    public const float TopClearance = 230f;
+    public const float BottomClearance = 200f;
 
-    public const float PitchDegrees = 12f;
+    public const float PitchDegrees = 10f;
 
     /// <summary>How quickly the camera closes in on its new framing, per second.</summary>
     public const float Follow = 2.5f;
 
     public BuildingGameController? Game;
+
+    /// <summary>The canvas whose scale tells how much of the window the UI takes.</summary>
+    public Canvas? Ui;
 
     /// <summary>The lowest height that stays in view (the table top).</summary>
     public float Floor;
@@ -28,11 +32,11 @@ public sealed class TowerCamera : Component
     /// <summary>Half the width that stays in view: the swing and a block's overhang.</summary>
     public float HalfWidth = 3f;
 
-    /// <summary>How far the blocks' front faces stand out towards the camera; the sides are kept in view there.</summary>
+    /// <summary>How far the blocks' front faces stand out towards the camera; the view is fitted there, where things look biggest.</summary>
     public float FrontDepth = 1.3f;
 
     /// <summary>Room kept above the newest block's top.</summary>
-    public float Headroom = 0.5f;
+    public float Headroom = 0.4f;
 
     private float _lookHeight;
     private float _distance;
@@ -49,14 +53,17 @@ public sealed class TowerCamera : Component
             return;
         }
 
-        var screen = World.ScreenSize;
-        var aspect = screen.Y > 0f ? screen.X / screen.Y : 1f;
+        var screen = Vector2.Max(World.ScreenSize, Vector2.One);
+        var aspect = screen.X / screen.Y;
+        var uiScale = Ui?.ScaleFactor ?? 0f;
+        var bottom = BottomClearance * uiScale / screen.Y;
+        var share = Math.Max(1f - bottom - (TopClearance * uiScale / screen.Y), 0.3f);
+
         var tan = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         var highest = top.Node.Position.Y + (top.Node.LocalScale.Y * 0.5f) + Headroom;
         var span = MathF.Max(highest - Floor, 1f);
-        var share = ViewTop - ViewBottom;
-        var distance = MathF.Max(span / (2f * tan * share), (HalfWidth / (tan * aspect)) + FrontDepth);
-        var look = Floor + ((0.5f - ViewBottom) * 2f * tan * distance);
+        var distance = MathF.Max(span / (2f * tan * share), HalfWidth / (tan * aspect));
+        var look = Floor + ((0.5f - bottom) * 2f * tan * distance);
 
         if (snap || !_placed)
         {
@@ -70,7 +77,7 @@ public sealed class TowerCamera : Component
         }
 
         var pitch = PitchDegrees * MathF.PI / 180f;
-        var target = new Vector3(0f, _lookHeight, 0f);
+        var target = new Vector3(0f, _lookHeight, -FrontDepth);
         Node.Position = target + new Vector3(0f, MathF.Sin(pitch) * _distance, -MathF.Cos(pitch) * _distance);
         Node.LookAt(target);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Barterbox.Engine.Physics;
 using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
+using Barterbox.Engine.UI;
 using Barterbox.Game.Content;
 using Barterbox.Game.Kit;
 using static Barterbox.Game.Content.Props;
@@ -26,7 +27,7 @@ public static class TowerScene
     {
         var root = world.CreateNode("XayThapRoot");
         var game = root.AddComponent<BuildingGameController>();
-        Stage.Playroom(root);
+        BuildSideWalls(Stage.Playroom(root));
         Stage.Table(root, new Vector2(10f, 7f), Palette.Mint);
         BuildStage(root);
         BuildFloorStop(root);
@@ -48,6 +49,7 @@ public static class TowerScene
         game.ListMatTang = TowerBlocks.Skins();
         game.TimeCheck = PauseAfterDrop;
 
+        var canvas = Stage.Canvas(root, "XayThapCanvas");
         var camera = Stage.MiniGameCamera(root, new Vector3(0f, 4f, -9f), new Vector3(0f, 2f, 0f));
         var framing = camera.Node.AddComponent<TowerCamera>();
         framing.Game = game;
@@ -56,7 +58,8 @@ public static class TowerScene
         framing.HalfWidth = ItemTang.SwingLimit + baseHalfWidth + 0.3f;
         framing.FrontDepth = baseHalfWidth;
 
-        var canvas = Stage.Canvas(root, "XayThapCanvas");
+        framing.Ui = canvas.GetComponent<Canvas>();
+
         var hint = canvas.AddComponent<TowerHint>();
         hint.Game = game;
         hint.Hand = HintHand.Build(canvas);
@@ -73,6 +76,16 @@ public static class TowerScene
         collider.Height = StageHeight;
         Solid(stage, "Rim", MeshBuilder.Torus(StageRadius, 0.07f, 64, 10), Material.Plastic(Palette.Sun, 0.8f), new Vector3(0f, StageHeight / 2f, 0f));
         Solid(stage, "Top", MeshBuilder.Cylinder(StageRadius - 0.35f, 0.04f, 48), Material.Plastic(Palette.Bubblegum, 0.5f), new Vector3(0f, StageHeight / 2f, 0f), castsShadow: false);
+    }
+
+    // The tall tower keeps the camera well back; side walls keep a wide window inside the room.
+    private static void BuildSideWalls(Node room)
+    {
+        var wall = Material.Matte(Color.FromHex("#FFE6CC"));
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Solid(room, "SideWall", MeshBuilder.Box(new Vector3(0.5f, 30f, 40f)), wall, new Vector3(side * 24f, 8f, -4f), castsShadow: false);
+        }
     }
 
     // Blocks knocked off the table come to rest on the floor instead of falling for ever.
