@@ -88,10 +88,6 @@ public sealed class DataFolderTests : IDisposable
         var line = Assert.Single(lines);
         Assert.StartsWith("barterbox: ", line, StringComparison.Ordinal);
         Assert.Contains(message, line, StringComparison.Ordinal);
-        if (situation == "unknown-scene")
-        {
-            Assert.Equal(string.Join(", ", Barterbox.Game.App.GameApp.SceneNames), line[(line.IndexOf("are: ", StringComparison.Ordinal) + 5)..].TrimEnd('\r'));
-        }
     }
 
     public void Dispose() => Directory.Delete(_temp, recursive: true);

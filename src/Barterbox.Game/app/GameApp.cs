@@ -1,7 +1,9 @@
+using Barterbox.Engine.Hosting;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
 using Barterbox.Game.App.Development;
 using Barterbox.Game.Content;
+using Barterbox.Game.Kit;
 using Barterbox.Game.Platform;
 using Barterbox.Game.Services;
 using Barterbox.Game.Shell;
@@ -20,18 +22,19 @@ public static class GameApp
     public static bool HasScene(string name) => SceneNames.Contains(name);
 
     /// <summary>
-    /// Installs everything the game needs; <paramref name="measurer"/> is the font's, so labels
-    /// wrap where they are drawn (without one, an approximation).
+    /// Installs everything the game needs. Labels are measured with the game's font, as the
+    /// window draws them, so text lays out the same with or without a window.
     /// </summary>
-    public static void Register(World world, GameServices services, ITextMeasurer? measurer = null)
+    public static void Register(World world, GameServices services)
     {
         services.InstallOn(world);
-        if (measurer is not null)
+        if (GameFont.Measurer is { } measurer)
         {
             world.Service(_ => measurer);
         }
 
         EventSystem.Of(world);
+        HostPause.Of(world).PausedChanged += paused => PluginController.Instance?.OnApplicationPause(paused);
         var sounds = SoundBank.Of(world);
         var rewards = RewardTable.Of(world);
         foreach (var route in ShellBuilder.RewardRoutes)
@@ -39,10 +42,10 @@ public static class GameApp
             rewards.Add(route);
         }
 
-        world.Scenes.Register(ShellBuilder.SceneName, ShellBuilder.Build);
+        world.Scenes.Register(ShellBuilder.SceneName, KeyBindings.Around(ShellBuilder.Build));
         foreach (var scene in GameScenes.All)
         {
-            world.Scenes.Register(scene.Name, scene.Build);
+            world.Scenes.Register(scene.Name, KeyBindings.Around(scene.Build));
             foreach (var route in scene.RewardRoutes)
             {
                 rewards.Add(route);
@@ -81,24 +84,10 @@ public static class GameApp
         }
     }
 
-    /// <summary>Back or Escape: closes the topmost popup that may be closed without a choice.</summary>
-    public static void CloseTopPopup(World world)
-    {
-        foreach (var control in world.FindComponents<RemoveAdsControl>())
-        {
-            if (control.IsAsking)
-            {
-                control.OnCancel();
-                return;
-            }
-        }
-
-        if (SettingController.Instance is { FadeGroupPopup.Node.ActiveSelf: true, IsHide: false } settings)
-        {
-            settings.OnButtonClose();
-        }
-    }
-
-    /// <summary>The window was minimised or restored.</summary>
-    public static void SetPaused(bool paused) => PluginController.Instance?.OnApplicationPause(paused);
+    /// <summary>
+    /// Lets the game play itself through the pointer, each scene by its own player; a
+    /// <paramref name="pace"/> above zero waits between gestures and shows the finger.
+    /// </summary>
+    public static AutoPlayer StartAutoplay(World world, float pace = 0f) =>
+        AutoPlayer.Install(world, static name => GameScenes.Find(name)?.Player?.Invoke(), new ShellPlayer(), pace, showCursor: pace > 0f);
 }

@@ -1,5 +1,6 @@
 using Barterbox.Game.Kit;
 using Barterbox.Game.MiniGames.Tower;
+using Barterbox.Game.MiniGames.Wheel;
 using Barterbox.Game.Trade;
 
 namespace Barterbox.Game.App;
@@ -11,6 +12,7 @@ public static class GameScenes
     [
         TradeScene.Scene,
         TowerScene.Scene,
+        SpinScene.Scene,
     ];
 
     public static LevelScene? Find(string name) => All.FirstOrDefault(s => s.Name == name);
