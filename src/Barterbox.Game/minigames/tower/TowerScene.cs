@@ -21,7 +21,10 @@ public static class TowerScene
     /// <summary>The pause between a drop and the next block: long enough for the block to land and settle.</summary>
     public const float PauseAfterDrop = 1.2f;
 
-    public static LevelScene Scene { get; } = new(Name, Build);
+    public static LevelScene Scene { get; } = new(Name, Build)
+    {
+        Player = static () => new TowerPlayer(),
+    };
 
     public static void Build(World world)
     {
