@@ -17,12 +17,10 @@ namespace Barterbox.Bench;
 /// The runs take turns over several rounds and each reports its median round, so a busy
 /// machine skews them alike. "One toy moving" redraws the shadow map every frame.
 /// Run under the display it is given (Xvfb with software GL in CI):
-/// <c>xvfb-run -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Barterbox.Bench -- render [--frames N] [--meshes N] [--width W --height H] [--msaa]</c>.
+/// <c>xvfb-run -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Barterbox.Bench -- render [--frames N] [--rounds N] [--meshes N] [--width W --height H] [--msaa]</c>.
 /// </summary>
 internal static class RenderBenchmark
 {
-    private const int Rounds = 3;
-
     private const string PlainVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -52,6 +50,7 @@ internal static class RenderBenchmark
     public static int Run(string[] args)
     {
         var frames = IntOption(args, "--frames", 300);
+        var rounds = IntOption(args, "--rounds", 3);
         var meshCount = IntOption(args, "--meshes", 200);
         var msaa = args.Contains("--msaa");
 
@@ -72,7 +71,7 @@ internal static class RenderBenchmark
         {
             using var world = new World(new WorldOptions { ScreenSize = new(width, height) });
             var renderers = BuildScene(world, meshCount);
-            Console.WriteLine($"render: {width}x{height}{(msaa ? " with 4x MSAA" : "")}, {renderers.Count} lit meshes, {Rounds} rounds of {frames} frames, median round");
+            Console.WriteLine($"render: {width}x{height}{(msaa ? " with 4x MSAA" : "")}, {renderers.Count} lit meshes, {rounds} rounds of {frames} frames, median round");
 
             using var frameRenderer = new FrameRenderer(world.Log);
             using var bare = new BareLoop(renderers);
@@ -90,8 +89,8 @@ internal static class RenderBenchmark
                 Ours();
             }
 
-            var results = new Dictionary<string, List<double>>();
-            for (var round = 0; round < Rounds; round++)
+            var results = new Dictionary<string, List<Timing>>();
+            for (var round = 0; round < rounds; round++)
             {
                 settings.ShadowStrength = 0.75f;
                 Record(results, "ours, still scene", Measure(frames, Ours));
@@ -103,11 +102,13 @@ internal static class RenderBenchmark
 
             var (drawn, culled) = frameRenderer.LastFrameMeshes;
             Console.WriteLine($"  {renderers.Sum(r => r.Mesh!.TriangleCount)} triangles; the renderer drew {drawn} meshes and left out {culled} unseen");
-            var plain = Median(results["bare raylib loop"]);
+            var plain = Median(results["bare raylib loop"], t => t.Wall);
+            var plainCpu = Median(results["bare raylib loop"], t => t.Cpu);
             foreach (var (what, times) in results)
             {
-                var ms = Median(times);
-                Console.WriteLine($"  {what,-22} {ms,7:0.00} ms/frame {1000.0 / ms,7:0.0} fps   x{ms / plain:0.00} of bare");
+                var ms = Median(times, t => t.Wall);
+                var cpu = Median(times, t => t.Cpu);
+                Console.WriteLine($"  {what,-22} {ms,7:0.00} ms/frame {1000.0 / ms,7:0.0} fps   x{ms / plain:0.00} of bare   cpu {cpu,6:0.0} ms/frame x{cpu / plainCpu:0.00}");
             }
 
             return 0;
@@ -164,36 +165,42 @@ internal static class RenderBenchmark
         return renderer;
     }
 
-    // Mean milliseconds per frame after a warm-up, the whole frame from drawing to the swap.
-    private static double Measure(int frames, Action drawFrame)
+    // Mean milliseconds per frame after a warm-up, the whole frame from drawing to the swap; and the
+    // processor time of all the process's threads (software GL draws on several), which other load on the machine skews less.
+    private static Timing Measure(int frames, Action drawFrame)
     {
         for (var i = 0; i < 60; i++)
         {
             drawFrame();
         }
 
+        var process = Process.GetCurrentProcess();
+        process.Refresh();
+        var cpuBefore = process.TotalProcessorTime;
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
         {
             drawFrame();
         }
 
-        return clock.Elapsed.TotalMilliseconds / frames;
+        var wall = clock.Elapsed.TotalMilliseconds / frames;
+        process.Refresh();
+        return new Timing(wall, (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / frames);
     }
 
-    private static void Record(Dictionary<string, List<double>> results, string what, double milliseconds)
+    private static void Record(Dictionary<string, List<Timing>> results, string what, Timing timing)
     {
         if (!results.TryGetValue(what, out var list))
         {
             results[what] = list = [];
         }
 
-        list.Add(milliseconds);
+        list.Add(timing);
     }
 
-    private static double Median(List<double> values)
+    private static double Median(List<Timing> timings, Func<Timing, double> part)
     {
-        var sorted = values.Order().ToList();
+        var sorted = timings.Select(part).Order().ToList();
         return sorted[sorted.Count / 2];
     }
 
@@ -202,6 +209,8 @@ internal static class RenderBenchmark
         var at = Array.IndexOf(args, name);
         return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var value) ? value : fallback;
     }
+
+    private readonly record struct Timing(double Wall, double Cpu);
 
     /// <summary>The same meshes uploaded the same way, drawn in a fixed list with a plain shader.</summary>
     private sealed unsafe class BareLoop : IDisposable

@@ -9,8 +9,9 @@ internal readonly record struct View(Camera3D Camera, ViewBasis Basis, float Nea
 
 /// <summary>
 /// Draws gathered draw lists through a view: the shadow map first (before any target is
-/// begun), then opaque meshes with the lighting shader, then everything see-through —
-/// transparent meshes, sprites and text — back to front without writing depth.
+/// begun), then opaque meshes with the lighting shader, flushed in shares so software GL
+/// rasterises while the rest is sent, then everything see-through — transparent meshes,
+/// sprites and text — back to front without writing depth.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -18,6 +19,9 @@ internal sealed class SceneRenderer : IDisposable
 
     // Shadow casters farther than this from the view's focus are left out of the map's fit.
     private const float MaxShadowRadius = 12f;
+
+    // Opaque triangles sent between flushes: software GL draws each flushed share while the next is sent.
+    private const int TrianglesPerFlush = 20_000;
 
     private readonly List<(float Distance, int Kind, int Index)> _blended = [];
     private readonly ShadowMap? _shadow;
@@ -78,11 +82,19 @@ internal sealed class SceneRenderer : IDisposable
         // Nearest first, so the depth test skips the shading of whatever they hide.
         var eye = view.Camera.Position;
         lists.Opaque.Sort((a, b) => Vector3.DistanceSquared(eye, a.Centre).CompareTo(Vector3.DistanceSquared(eye, b.Centre)));
+        var sinceFlush = 0;
         foreach (var draw in lists.Opaque)
         {
             DrawMesh(draw);
+            sinceFlush += draw.Mesh.TriangleCount;
+            if (sinceFlush >= TrianglesPerFlush)
+            {
+                GlFlush.Now();
+                sinceFlush = 0;
+            }
         }
 
+        Lit.EndDraws();
         DrawBlended(lists, view);
         Raylib.EndMode3D();
         Rlgl.SetClipPlanes(near, far);
@@ -138,12 +150,14 @@ internal sealed class SceneRenderer : IDisposable
                     DrawMesh(lists.Transparent[index]);
                     break;
                 case 1:
+                    Lit.EndDraws();
                     Rlgl.DisableBackfaceCulling();
                     Quads.DrawSprite(lists.Sprites[index], view.Basis);
                     Rlgl.DrawRenderBatchActive();
                     Rlgl.EnableBackfaceCulling();
                     break;
                 default:
+                    Lit.EndDraws();
                     Rlgl.DisableBackfaceCulling();
                     Quads.DrawText(lists.Texts[index], view.Basis);
                     Rlgl.DrawRenderBatchActive();
@@ -152,6 +166,7 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
 
+        Lit.EndDraws();
         Rlgl.EnableDepthMask();
     }
 }
