@@ -57,7 +57,8 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // No multisampled window: antialiasing, where the quality setting wants it, is drawn offscreen so it can change while running.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, WindowTitle);
         if (!Raylib.IsWindowReady())
         {

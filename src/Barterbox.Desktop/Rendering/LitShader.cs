@@ -14,9 +14,11 @@ internal sealed unsafe class LitShader : IDisposable
     private const int ShadowSlot = 10;
 
     // Unlit draws take neither shadows nor fog.
-    private const LitFeatures UnlitIgnores = LitFeatures.Shadows | LitFeatures.Fog;
+    private const LitFeatures UnlitIgnores = LitFeatures.Shadows | LitFeatures.SoftShadows | LitFeatures.Fog;
 
-    private readonly LitProgram?[] _programs = new LitProgram?[(int)LitFeatures.Unlit * 2];
+    private const LitFeatures Every = LitFeatures.Shadows | LitFeatures.SoftShadows | LitFeatures.Fog | LitFeatures.Textured | LitFeatures.VertexColors | LitFeatures.Unlit;
+
+    private readonly LitProgram?[] _programs = new LitProgram?[(int)Every + 1];
     private LitFrame _frame;
     private Matrix4x4 _stackTransform;
     private Matrix4x4 _viewProjection;
@@ -28,9 +30,9 @@ internal sealed unsafe class LitShader : IDisposable
     {
         try
         {
-            for (var features = LitFeatures.None; features <= (LitFeatures.Unlit | LitFeatures.VertexColors | LitFeatures.Textured); features++)
+            for (var features = LitFeatures.None; features <= Every; features++)
             {
-                if (!features.HasFlag(LitFeatures.Unlit) || (features & UnlitIgnores) == 0)
+                if (IsNeeded(features))
                 {
                     _programs[(int)features] = new LitProgram(features, ShadowSlot);
                 }
@@ -43,14 +45,17 @@ internal sealed unsafe class LitShader : IDisposable
         }
     }
 
-    /// <summary>The lights of the frame, in raylib space, inside the view's 3D mode; a null shadow map means no shadows.</summary>
-    public void SetFrame(RenderSettings settings, Vector3 viewPosition, ShadowMap? shadow)
+    /// <summary>
+    /// The lights of the frame, in raylib space, inside the view's 3D mode; a null shadow map
+    /// means no shadows, <paramref name="softShadows"/> reads it four times for a wider edge.
+    /// </summary>
+    public void SetFrame(RenderSettings settings, Vector3 viewPosition, ShadowMap? shadow, bool softShadows)
     {
         _frameNumber++;
         _inUse = null;
         _stackTransform = Rlgl.GetMatrixTransform();
         _viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        _frameFeatures = (shadow is null ? 0 : LitFeatures.Shadows) | (settings.FogEnabled ? LitFeatures.Fog : 0);
+        _frameFeatures = (shadow is null ? 0 : LitFeatures.Shadows | (softShadows ? LitFeatures.SoftShadows : 0)) | (settings.FogEnabled ? LitFeatures.Fog : 0);
         var sky = ColorMath.ToVector3(settings.AmbientSky);
         var ground = ColorMath.ToVector3(settings.AmbientGround);
         _frame = new LitFrame(
@@ -69,7 +74,7 @@ internal sealed unsafe class LitShader : IDisposable
         {
             // Draws bind at most slot 0, so the map stays put for the frame.
             Rlgl.ActiveTextureSlot(ShadowSlot);
-            Rlgl.EnableTexture(shadow.MomentsTextureId);
+            Rlgl.EnableTexture(shadow.DepthTextureId);
             Rlgl.ActiveTextureSlot(0);
         }
     }
@@ -123,6 +128,11 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     public void Dispose() => DisposePrograms();
+
+    // Soft shadows only come with shadows; unlit draws take none of what they ignore.
+    private static bool IsNeeded(LitFeatures features) =>
+        (!features.HasFlag(LitFeatures.SoftShadows) || features.HasFlag(LitFeatures.Shadows))
+        && (!features.HasFlag(LitFeatures.Unlit) || (features & UnlitIgnores) == 0);
 
     private void DisposePrograms()
     {

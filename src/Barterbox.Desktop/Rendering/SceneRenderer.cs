@@ -56,28 +56,31 @@ internal sealed class SceneRenderer : IDisposable
 
     public DrawLists NewDrawLists() => new(Meshes);
 
-    /// <summary>Draws the shadow map for the lists' casters; call before beginning the frame's target.</summary>
-    public void RenderShadows(DrawLists lists, RenderSettings settings)
+    /// <summary>
+    /// Draws the shadow map, fitted round the scene's shadow area or the casters in view; call before beginning the
+    /// frame's target. <paramref name="soft"/> readies it for four lookups a pixel.
+    /// </summary>
+    public void RenderShadows(DrawLists lists, RenderSettings settings, bool soft)
     {
         _shadowReady = false;
-        if (_shadow is null || lists.CasterBounds is not { } bounds || lists.Casters.Count == 0 || settings.ShadowStrength <= 0f)
+        if (_shadow is null || lists.ShadowFit is not { } bounds || settings.ShadowStrength <= 0f)
         {
             return;
         }
 
         var radius = MathF.Min(bounds.Extents.Length(), MaxShadowRadius);
-        _shadow.Render(lists.Casters, Handedness.ToRaylib(settings.SunDirection), Handedness.ToRaylib(bounds.Center), radius);
+        _shadow.Render(lists.Casters, Handedness.ToRaylib(settings.SunDirection), Handedness.ToRaylib(bounds.Center), radius, soft);
         _shadowReady = true;
     }
 
     /// <summary>Draws the lists through the view into whatever target is current.</summary>
-    public void DrawView(DrawLists lists, View view, RenderSettings settings, bool withShadows)
+    public void DrawView(DrawLists lists, View view, RenderSettings settings, bool withShadows, bool softShadows = false)
     {
         var near = Rlgl.GetCullDistanceNear();
         var far = Rlgl.GetCullDistanceFar();
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(view.Camera);
-        Lit.SetFrame(settings, view.Camera.Position, withShadows && _shadowReady ? _shadow : null);
+        Lit.SetFrame(settings, view.Camera.Position, withShadows && _shadowReady ? _shadow : null, softShadows);
 
         // Nearest first, so the depth test skips the shading of whatever they hide.
         var eye = view.Camera.Position;
@@ -89,7 +92,7 @@ internal sealed class SceneRenderer : IDisposable
             sinceFlush += draw.Mesh.TriangleCount;
             if (sinceFlush >= TrianglesPerFlush)
             {
-                GlFlush.Now();
+                Gl.Flush();
                 sinceFlush = 0;
             }
         }

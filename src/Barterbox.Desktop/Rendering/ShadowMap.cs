@@ -4,57 +4,58 @@ using Raylib_cs;
 namespace Barterbox.Desktop.Rendering;
 
 /// <summary>
-/// The sun's view of every shadow caster through an orthographic camera fitted round the
-/// casters, so the map's resolution goes where the shadows are. It keeps depth and depth
-/// squared, blurred, and packs their mean and spread into 16 bits each of an 8-bit colour
-/// texture: a receiver then bounds the share of light that reaches it from one lookup (a
-/// variance shadow map), so edges are soft at the price of a single fetch of the kind
-/// software GL reads fastest. A clear border keeps lookups off the map lit.
-/// The map is only drawn and blurred again when a caster, the sun or the fit changed: a
-/// still scene pays nothing for its shadows. (Instanced drawing would save little, since
-/// software GL is bound by triangles, and raylib leaves its instance attributes switched
-/// on in each mesh's vertex array.)
+/// The sun's view of the shadow casters, as depth, through an orthographic camera fitted round
+/// the casters the view sees, so the map's resolution goes where the shadows are. The depth
+/// texture is read with hardware comparison and linear filtering: one lookup gives the lit
+/// share of the four nearest texels, a soft edge at the price of a single fetch. A clear
+/// border keeps lookups off the map lit.
+/// The map is only drawn again when a caster inside the fit, the sun or the fit changed: a
+/// still scene pays nothing for its shadows, nor does something moving well away from them.
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
-    // How far a shadow's soft edge spreads (world units, about two standard deviations): like a lamp-lit toy room.
-    private const float Softness = 0.012f;
-
-    // The blur's taps are at least a texel apart and at most two, read between texels with filtering.
-    private const float MaxTapSpacing = 2f;
-
-    // Texels kept clear round the drawn square: more than the blur reaches.
-    private const int Border = 8;
+    // Texels kept clear round the drawn square: more than a soft lookup reaches.
+    private const int Border = 4;
 
     private readonly RenderTexture2D _target;
-    private readonly RenderTexture2D _blurred;
-    private readonly RenderTexture2D _packed;
     private readonly Shader _depthShader;
-    private readonly Shader _blurShader;
-    private readonly Shader _packShader;
-    private readonly int _blurStep;
-    private readonly int _packStep;
     private readonly List<(uint Mesh, Matrix4x4 Transform)> _drawn = [];
-    private (Vector3 Sun, Vector3 Centre, float Radius) _drawnView;
+    private readonly List<MeshDraw> _inside = [];
+    private (Vector3 Sun, Vector3 Centre, float Radius, bool Soft) _drawnView;
+    private bool _valid;
     private Raylib_cs.Material _depthMaterial;
 
     public ShadowMap(int size)
     {
         Size = size;
-        _target = Target(size, PixelFormat.UncompressedR32G32B32A32, withDepth: true);
-        _blurred = Target(size, PixelFormat.UncompressedR32G32B32A32, withDepth: false);
-        _packed = Target(size, PixelFormat.UncompressedR8G8B8A8, withDepth: false);
-
-        _depthShader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
-        _blurShader = Raylib.LoadShaderFromMemory(null, ShaderSources.Blur(pack: false));
-        _packShader = Raylib.LoadShaderFromMemory(null, ShaderSources.Blur(pack: true));
-        _blurStep = Raylib.GetShaderLocation(_blurShader, "step");
-        _packStep = Raylib.GetShaderLocation(_packShader, "step");
-        if (_blurStep < 0 || _packStep < 0)
+        _target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        if (_target.Id == 0)
         {
-            throw new InvalidOperationException("The shadow blur shader did not compile on this GPU driver.");
+            throw new InvalidOperationException("The GPU driver could not make a framebuffer for shadows.");
         }
 
+        // Texture mode sizes its projection by the colour texture, which this map has none of.
+        _target.Texture = new Texture2D { Width = size, Height = size };
+        Rlgl.EnableFramebuffer(_target.Id);
+        _target.Depth = new Texture2D { Id = Rlgl.LoadTextureDepth(size, size, false), Width = size, Height = size, Mipmaps = 1 };
+        Rlgl.FramebufferAttach(_target.Id, _target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = _target.Depth.Id != 0 && Rlgl.FramebufferComplete(_target.Id);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            Rlgl.UnloadFramebuffer(_target.Id);
+            throw new InvalidOperationException("The shadow framebuffer is incomplete on this GPU driver.");
+        }
+
+        var depth = _target.Depth.Id;
+        Rlgl.TextureParameters(depth, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        Rlgl.TextureParameters(depth, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        Rlgl.TextureParameters(depth, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
+        Rlgl.TextureParameters(depth, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
+        Gl.TextureParameter(depth, Gl.TextureCompareMode, Gl.CompareRefToTexture);
+        Gl.TextureParameter(depth, Gl.TextureCompareFunc, Gl.LessOrEqual);
+
+        _depthShader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         _depthMaterial = Raylib.LoadMaterialDefault();
         _depthMaterial.Shader = _depthShader;
 
@@ -64,30 +65,35 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     public int Size { get; }
 
-    /// <summary>What receivers read: the blurred depth's mean (red, green) and spread (blue, alpha), 16 bits each.</summary>
-    public uint MomentsTextureId => _packed.Texture.Id;
+    /// <summary>The depth texture, set up for comparison (a shadow sampler).</summary>
+    public uint DepthTextureId => _target.Depth.Id;
 
     /// <summary>World (raylib space) to the map's texture coordinates and depth (0..1), in raylib's matrix layout.</summary>
     public Matrix4x4 LightViewProjection { get; private set; }
 
     /// <summary>
     /// For the receivers: how far to push a point along its normal before looking it up and how
-    /// far the blur reaches sideways (world units), map depth per world unit, and the least
-    /// variance a lookup counts with (map depth squared), which keeps a lit surface from shading itself.
+    /// far the filter reaches sideways (world units), map depth per world unit, and how far a
+    /// soft lookup's four taps sit from the point (map units).
     /// </summary>
     public Vector4 ReceiverParameters { get; private set; }
 
-    /// <summary>Draws the casters' depth as seen along <paramref name="sunDirection"/> (raylib space), fitted to a sphere round them.</summary>
-    public void Render(IReadOnlyList<MeshDraw> casters, Vector3 sunDirection, Vector3 centre, float radius)
+    /// <summary>
+    /// Draws the depth of the casters near the sphere at <paramref name="centre"/> as seen along
+    /// <paramref name="sunDirection"/> (raylib space), unless nothing there changed since the last time.
+    /// </summary>
+    public void Render(IReadOnlyList<MeshDraw> casters, Vector3 sunDirection, Vector3 centre, float radius, bool soft)
     {
         radius = MathF.Max(radius, 0.05f);
-        if (IsUnchanged(casters, (sunDirection, centre, radius)))
+        var distance = (radius * 2f) + 1f;
+        var depthRange = distance + (radius * 3f);
+        GatherInside(casters, sunDirection, centre, radius, distance);
+        if (IsUnchanged((sunDirection, centre, radius, soft)))
         {
             return;
         }
 
         var up = MathF.Abs(sunDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
-        var distance = (radius * 2f) + 1f;
         var camera = new Camera3D
         {
             Position = centre - (sunDirection * distance),
@@ -96,24 +102,21 @@ internal sealed unsafe class ShadowMap : IDisposable
             FovY = radius * 2f,
             Projection = CameraProjection.Orthographic,
         };
-        var depthRange = distance + (radius * 3f);
         var used = Size - (2 * Border);
         var texel = radius * 2f / used;
-        var depthPerUnit = 1f / depthRange;
-        ReceiverParameters = new Vector4(texel, texel * 0.5f, depthPerUnit, MathF.Pow(texel * 0.5f * depthPerUnit, 2f));
+        var taps = soft ? 1f : 0f;
+        ReceiverParameters = new Vector4(texel, texel * (1f + taps), 1f / depthRange, taps / Size);
 
         var near = Rlgl.GetCullDistanceNear();
         var far = Rlgl.GetCullDistanceFar();
         Rlgl.SetClipPlanes(0.05, depthRange);
         Raylib.BeginTextureMode(_target);
-        Rlgl.ClearColor(255, 255, 0, 255);
         Rlgl.ClearScreenBuffers();
         Rlgl.Viewport(Border, Border, used, used);
         Raylib.BeginMode3D(camera);
         var view = Rlgl.GetMatrixModelview();
         var projection = Rlgl.GetMatrixProjection();
-
-        foreach (var caster in casters)
+        foreach (var caster in _inside)
         {
             Raylib.DrawMesh(caster.Mesh, _depthMaterial, caster.Transform);
         }
@@ -122,97 +125,34 @@ internal sealed unsafe class ShadowMap : IDisposable
         Raylib.EndTextureMode();
         Rlgl.SetClipPlanes(near, far);
         LightViewProjection = Raymath.MatrixMultiply(Raymath.MatrixMultiply(view, projection), ClipToMap(used));
-
-        // Across, into the second target, then down into the packed one. The seven binomial taps
-        // have a standard deviation of 1.22 spacings. Packed values must be written as they are, not blended.
-        var spacing = Math.Clamp(Softness / (2f * 1.22f * texel), 1f, MaxTapSpacing);
-        SetBlurFiltering(spacing > 1f ? Rlgl.TEXTURE_FILTER_LINEAR : Rlgl.TEXTURE_FILTER_NEAREST);
-        Rlgl.DisableColorBlend();
-        Blur(_target.Texture.Id, _blurred, _blurShader, _blurStep, new Vector2(spacing / Size, 0f));
-        Blur(_blurred.Texture.Id, _packed, _packShader, _packStep, new Vector2(0f, spacing / Size));
-        Rlgl.EnableColorBlend();
     }
 
-    // Taps between texels need filtering; taps on texel centres read faster without (receivers read the packed map that way too).
-    private void SetBlurFiltering(int filter)
-    {
-        foreach (var id in (ReadOnlySpan<uint>)[_target.Texture.Id, _blurred.Texture.Id])
-        {
-            Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, filter);
-            Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, filter);
-        }
-    }
+    /// <summary>Forgets the last drawing, so the next render draws again (the sun's settings changed).</summary>
+    public void Invalidate() => _valid = false;
 
     public void Dispose()
     {
         Raylib.UnloadShader(_depthShader);
-        Raylib.UnloadShader(_blurShader);
-        Raylib.UnloadShader(_packShader);
         Raylib.MemFree(_depthMaterial.Maps);
-        Raylib.UnloadRenderTexture(_target);
-        Raylib.UnloadRenderTexture(_blurred);
-        Raylib.UnloadRenderTexture(_packed);
+        // Unloading the framebuffer deletes its depth texture too.
+        Rlgl.UnloadFramebuffer(_target.Id);
     }
 
-    // A framebuffer with a colour texture, clamped so off-map reads hit the border.
-    private static RenderTexture2D Target(int size, PixelFormat format, bool withDepth)
+    // The casters whose shadow can fall inside the fitted sphere: those within the sun's column
+    // through it, between the map's near plane and its far side.
+    private void GatherInside(IReadOnlyList<MeshDraw> casters, Vector3 sunDirection, Vector3 centre, float radius, float distance)
     {
-        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
-        if (target.Id == 0)
+        _inside.Clear();
+        foreach (var caster in casters)
         {
-            throw new InvalidOperationException("The GPU driver could not make a framebuffer for shadows.");
+            var offset = caster.Centre - centre;
+            var along = Vector3.Dot(offset, sunDirection);
+            var across = (offset - (sunDirection * along)).Length();
+            if (across <= radius + caster.Radius && along + caster.Radius >= -distance && along - caster.Radius <= radius)
+            {
+                _inside.Add(caster);
+            }
         }
-
-        Rlgl.EnableFramebuffer(target.Id);
-        target.Texture = new Texture2D
-        {
-            Id = Rlgl.LoadTexture(null, size, size, format, 1),
-            Width = size,
-            Height = size,
-            Format = format,
-            Mipmaps = 1,
-        };
-        Rlgl.TextureParameters(target.Texture.Id, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
-        Rlgl.TextureParameters(target.Texture.Id, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
-        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        if (withDepth)
-        {
-            target.Depth = new Texture2D { Id = Rlgl.LoadTextureDepth(size, size, true), Width = size, Height = size };
-            Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
-        }
-
-        var complete = target.Texture.Id != 0 && Rlgl.FramebufferComplete(target.Id);
-        Rlgl.DisableFramebuffer();
-        if (!complete)
-        {
-            throw new InvalidOperationException("The shadow framebuffer is incomplete on this GPU driver (it needs float colour targets).");
-        }
-
-        return target;
-    }
-
-    // One pass of the separable blur over the whole map. Texture mode's y-down projection is
-    // undone by reading the source upside down, so each pass keeps the map's orientation.
-    private void Blur(uint source, RenderTexture2D destination, Shader shader, int stepLocation, Vector2 step)
-    {
-        Raylib.BeginTextureMode(destination);
-        Raylib.BeginShaderMode(shader);
-        Raylib.SetShaderValue(shader, stepLocation, step, ShaderUniformDataType.Vec2);
-        Rlgl.SetTexture(source);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.TexCoord2f(0f, 1f);
-        Rlgl.Vertex2f(0f, 0f);
-        Rlgl.TexCoord2f(0f, 0f);
-        Rlgl.Vertex2f(0f, Size);
-        Rlgl.TexCoord2f(1f, 0f);
-        Rlgl.Vertex2f(Size, Size);
-        Rlgl.TexCoord2f(1f, 1f);
-        Rlgl.Vertex2f(Size, 0f);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Raylib.EndShaderMode();
-        Raylib.EndTextureMode();
     }
 
     // Clip space (-1..1) to the drawn square's texture coordinates inside the border, and depth to 0..1.
@@ -223,13 +163,13 @@ internal sealed unsafe class ShadowMap : IDisposable
         return Raymath.MatrixMultiply(Raymath.MatrixScale(scale, scale, 0.5f), Raymath.MatrixTranslate(offset, offset, 0.5f));
     }
 
-    // Compares this frame's casters with the ones last drawn, and remembers them when they differ.
-    private bool IsUnchanged(IReadOnlyList<MeshDraw> casters, (Vector3, Vector3, float) view)
+    // Compares the casters inside with the ones last drawn, and remembers them when they differ.
+    private bool IsUnchanged((Vector3, Vector3, float, bool) view)
     {
-        var same = view == _drawnView && casters.Count == _drawn.Count;
-        for (var i = 0; same && i < casters.Count; i++)
+        var same = _valid && view == _drawnView && _inside.Count == _drawn.Count;
+        for (var i = 0; same && i < _inside.Count; i++)
         {
-            same = _drawn[i] == (casters[i].Mesh.VaoId, casters[i].Transform);
+            same = _drawn[i] == (_inside[i].Mesh.VaoId, _inside[i].Transform);
         }
 
         if (same)
@@ -237,9 +177,10 @@ internal sealed unsafe class ShadowMap : IDisposable
             return true;
         }
 
+        _valid = true;
         _drawnView = view;
         _drawn.Clear();
-        foreach (var caster in casters)
+        foreach (var caster in _inside)
         {
             _drawn.Add((caster.Mesh.VaoId, caster.Transform));
         }
