@@ -1,13 +1,11 @@
 using System.Diagnostics;
+using System.Globalization;
 using Barterbox.Desktop.Audio;
 using Barterbox.Desktop.Cli;
 using Barterbox.Desktop.Input;
 using Barterbox.Desktop.Rendering;
-using Barterbox.Desktop.Rendering.Ui;
-using Barterbox.Desktop.Showcase;
 using Barterbox.Engine.Audio;
 using Barterbox.Engine.Diagnostics;
-using Barterbox.Engine.Scene;
 using Barterbox.Game.App;
 using Raylib_cs;
 
@@ -23,6 +21,9 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
     public const string LogFileName = "debug.log";
     public const string WindowTitle = "Barterbox";
 
+    /// <summary>Starts the debug line that tells how long the first frame took to appear (the cold-start benchmark reads it).</summary>
+    public const string FirstFrameNote = "First frame shown after";
+
     private readonly WindowInput _input = new();
     private string? _pendingScreenshot;
 
@@ -37,17 +38,8 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
     {
         var seed = options.Seed ?? (ulong)DateTime.Now.Ticks;
         log.Info($"Barterbox starting with seed {seed}, data folder {dataDir}");
-        using var store = StoreFactory.Open(dataDir, log);
-        using var world = new World(new WorldOptions
-        {
-            Seed = seed,
-            Log = log,
-            Store = store,
-            ScreenSize = new(options.WindowWidth, options.WindowHeight),
-        });
-        world.Service(_ => GameSounds.Sounds);
-        DesktopScenes.RegisterDevelopment(world);
-        using var services = new DesktopServices(world, dataDir, seed);
+        using var session = new GameSession(seed, new(options.WindowWidth, options.WindowHeight), dataDir, log);
+        var world = session.World;
 
         // Raylib crashes rather than failing when X11 or Wayland is missing, so look first.
         if (OperatingSystem.IsLinux() && !HasDisplay())
@@ -81,15 +73,11 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
                 AudioOutput.Of(world).Backend = audio;
             }
 
-            using var renderer = new FrameRenderer(log);
-            using var ui = new UiLayer();
-            world.Service(_ => ui.Measurer);
-            renderer.AddLayer(ui);
-            renderer.AddLayer(new ProjectionCheckLayer());
+            using var view = new GameView(world, log);
             _input.ToggleFullscreen = Raylib.ToggleBorderlessWindowed;
             _input.Screenshot = () => _pendingScreenshot = Screenshot.TimestampedPath(dataDir);
             Escape = () => GameApp.CloseTopPopup(world);
-            RunFrames(world, renderer, audio, services);
+            RunFrames(session, view.Renderer, audio);
             return ExitCodes.Ok;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -110,21 +98,16 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    private void RunFrames(World world, FrameRenderer renderer, RaylibAudioBackend? audio, DesktopServices services)
+    private void RunFrames(GameSession session, FrameRenderer renderer, RaylibAudioBackend? audio)
     {
+        var world = session.World;
         world.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (options.Scene is { } scene && DesktopScenes.IsDevelopment(scene))
-        {
-            world.Scenes.LoadNow(scene);
-        }
-        else
-        {
-            GameApp.Start(world, services.Services, options.Scene);
-        }
+        session.Start(options.Scene);
 
         var paused = false;
         var clock = Stopwatch.StartNew();
         var last = 0.0;
+        var firstFrameShown = false;
         var screenshotDone = options.ScreenshotPath is null;
         while (!Raylib.WindowShouldClose())
         {
@@ -155,12 +138,25 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
             }
 
             renderer.Draw(world, _pendingScreenshot is null ? null : SavePendingScreenshot);
+            if (!firstFrameShown)
+            {
+                firstFrameShown = true;
+                NoteFirstFrame();
+            }
+
             if (options.QuitAfter is { } quitAfter && now >= quitAfter)
             {
                 log.Info($"Quitting after {now:0.0} s as asked");
                 break;
             }
         }
+    }
+
+    private void NoteFirstFrame()
+    {
+        Gl.Finish();
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        log.Info(string.Create(CultureInfo.InvariantCulture, $"{FirstFrameNote} {sinceStart.TotalMilliseconds:0} ms from the process start"));
     }
 
     private void SavePendingScreenshot()
