@@ -69,18 +69,32 @@ internal static class GameBenchmark
             session.Start(scene);
 
             var settled = frames / 2;
-            long bytes = 0;
+            long tickBytes = 0;
+            long drawBytes = 0;
             var frame = 0;
+            var worst = (Frame: 0, Tick: 0.0, Total: 0.0);
             var game = FrameTimer.Each(frames, () =>
             {
+                var start = Stopwatch.GetTimestamp();
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 world.Tick(Step);
+                var ticked = GC.GetAllocatedBytesForCurrentThread();
+                var tick = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 view.Renderer.Draw(world);
+                Gl.Finish();
+                var total = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                if (frame > 0 && total > worst.Total)
+                {
+                    worst = (frame, tick, total);
+                }
+
                 if (frame++ >= settled)
                 {
-                    bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                    tickBytes += ticked - before;
+                    drawBytes += GC.GetAllocatedBytesForCurrentThread() - ticked;
                 }
             });
+            var bytes = tickBytes + drawBytes;
 
             if (EngineCamera.Main(world) is not { } camera)
             {
@@ -98,6 +112,8 @@ internal static class GameBenchmark
             Console.WriteLine($"  bare loop: {plain.Summary()} ({bare.MeshCount} meshes)");
             Console.WriteLine(Invariant($"  {"scene",-12} {"fps",6} {"x bare",7} {"worst",9} {"cold start",11} {"bytes/frame",12}"));
             Console.WriteLine(Invariant($"  {scene,-12} {1000 / game.Mean,6:0.0} {game.Mean / plain.Mean,7:0.00} {afterFirst.Percentile(1),6:0.0} ms {(coldStart is { } c ? $"x{c:0.00}" : "-"),11} {(double)bytes / (frames - settled),12:0}"));
+            Console.WriteLine(Invariant($"  worst frame after the first: number {worst.Frame}, {worst.Tick:0.0} ms in the world's tick, {worst.Total - worst.Tick:0.0} ms drawing"));
+            Console.WriteLine(Invariant($"  settled frames allocate {(double)tickBytes / (frames - settled):0} bytes each in the tick, {(double)drawBytes / (frames - settled):0} drawing"));
             Console.WriteLine("  (the machine may be shared: timings are noisy)");
             return 0;
         }
@@ -121,7 +137,7 @@ internal static class GameBenchmark
             var dataDir = Directory.CreateTempSubdirectory("barterbox-cold-").FullName;
             try
             {
-                Run(Sibling("Barterbox"), $"--data-dir \"{dataDir}\" --scene {scene} --window {width}x{height} --quit-after 0");
+                Run(Sibling("Barterbox"), $"--data-dir \"{dataDir}\" --scene {scene} --window {width}x{height} --quit-after 0.01");
                 var note = File.ReadLines(Path.Combine(dataDir, DesktopApp.LogFileName)).First(l => l.Contains(DesktopApp.FirstFrameNote, StringComparison.Ordinal));
                 game.Add(LeadingNumber(note[(note.IndexOf(DesktopApp.FirstFrameNote, StringComparison.Ordinal) + DesktopApp.FirstFrameNote.Length)..]));
             }

@@ -6,7 +6,7 @@ namespace Barterbox.Desktop.Tests;
 /// <summary>The lit shader's feature sets: a define the shaders never test, or a test no feature defines, switches a feature off unseen.</summary>
 public sealed partial class ShaderSourcesTests
 {
-    private const LitFeatures Every = LitFeatures.Shadows | LitFeatures.Fog | LitFeatures.Textured | LitFeatures.VertexColors | LitFeatures.Unlit;
+    private const LitFeatures Every = LitFeatures.Shadows | LitFeatures.SoftShadows | LitFeatures.Fog | LitFeatures.Textured | LitFeatures.VertexColors | LitFeatures.Unlit;
 
     [Fact]
     public void The_names_the_shaders_test_are_exactly_the_names_the_features_define()
@@ -16,7 +16,7 @@ public sealed partial class ShaderSourcesTests
         var defined = Names(Define(), vertex);
 
         Assert.Equal(tested, defined);
-        Assert.Equal(5, defined.Count);
+        Assert.Equal(Enum.GetValues<LitFeatures>().Length - 1, defined.Count);
     }
 
     // The feature set as a number: the enum is internal to the game's desktop project.
@@ -25,6 +25,7 @@ public sealed partial class ShaderSourcesTests
     [InlineData((int)LitFeatures.Shadows)]
     [InlineData((int)(LitFeatures.Fog | LitFeatures.VertexColors))]
     [InlineData((int)(LitFeatures.Unlit | LitFeatures.Textured))]
+    [InlineData((int)(LitFeatures.Shadows | LitFeatures.SoftShadows | LitFeatures.Textured))]
     public void Both_shaders_get_the_version_and_the_same_defines_for_just_the_chosen_features(int set)
     {
         var features = (LitFeatures)set;

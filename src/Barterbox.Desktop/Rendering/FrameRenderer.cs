@@ -19,6 +19,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly DrawLists _lists;
     private readonly List<IScreenLayer> _layers = [];
     private readonly MultisampledFrame? _multisampled;
+    private ScreenLayerContext? _context;
 
     public FrameRenderer(Engine.Diagnostics.DebugLog log)
     {
@@ -45,7 +46,11 @@ internal sealed class FrameRenderer : IDisposable
     public void Draw(World world, Action? beforePresent = null)
     {
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var context = new ScreenLayerContext(world, screen, _scene.Textures, _snapshots, _scene.Font);
+        if (_context is not { } context || context.World != world || context.ScreenSize != screen)
+        {
+            _context = context = new ScreenLayerContext(world, screen, _scene.Textures, _snapshots, _scene.Font);
+        }
+
         var camera = EngineCamera.Main(world);
         var settings = RenderSettings.Of(world);
         Quality = DrawingQuality.For(settings.Quality, RendererName);

@@ -24,11 +24,15 @@ internal sealed class SceneRenderer : IDisposable
     private const int TrianglesPerFlush = 20_000;
 
     private readonly List<(float Distance, int Kind, int Index)> _blended = [];
+    private readonly Comparison<MeshDraw> _nearestFirst;
+    private Vector3 _eye;
     private readonly ShadowMap? _shadow;
     private bool _shadowReady;
 
     public SceneRenderer(Engine.Diagnostics.DebugLog log)
     {
+        // Made once: sorting through a comparer object would wrap it in a new delegate every frame.
+        _nearestFirst = (a, b) => Vector3.DistanceSquared(_eye, a.Centre).CompareTo(Vector3.DistanceSquared(_eye, b.Centre));
         Meshes = new GpuMeshCache();
         Textures = new GpuTextureCache();
         Font = new FontAtlas();
@@ -83,8 +87,8 @@ internal sealed class SceneRenderer : IDisposable
         Lit.SetFrame(settings, view.Camera.Position, withShadows && _shadowReady ? _shadow : null, softShadows);
 
         // Nearest first, so the depth test skips the shading of whatever they hide.
-        var eye = view.Camera.Position;
-        lists.Opaque.Sort((a, b) => Vector3.DistanceSquared(eye, a.Centre).CompareTo(Vector3.DistanceSquared(eye, b.Centre)));
+        _eye = view.Camera.Position;
+        lists.Opaque.Sort(_nearestFirst);
         var sinceFlush = 0;
         foreach (var draw in lists.Opaque)
         {

@@ -85,9 +85,9 @@ internal sealed unsafe class ShadowMap : IDisposable
     public void Render(IReadOnlyList<MeshDraw> casters, Vector3 sunDirection, Vector3 centre, float radius, bool soft)
     {
         radius = MathF.Max(radius, 0.05f);
-        var distance = (radius * 2f) + 1f;
+        var distance = SunDistance(radius);
         var depthRange = distance + (radius * 3f);
-        GatherInside(casters, sunDirection, centre, radius, distance);
+        GatherInside(casters, sunDirection, centre, radius);
         if (IsUnchanged((sunDirection, centre, radius, soft)))
         {
             return;
@@ -138,17 +138,28 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.UnloadFramebuffer(_target.Id);
     }
 
-    // The casters whose shadow can fall inside the fitted sphere: those within the sun's column
-    // through it, between the map's near plane and its far side.
-    private void GatherInside(IReadOnlyList<MeshDraw> casters, Vector3 sunDirection, Vector3 centre, float radius, float distance)
+    /// <summary>
+    /// Whether a caster (a sphere, raylib space) can throw a shadow into the map fitted round
+    /// the sphere at <paramref name="centre"/>: it lies within the sun's column through that
+    /// sphere, between the map's near plane (<see cref="SunDistance"/> toward the sun) and its far side.
+    /// </summary>
+    public static bool CanShade(Vector3 casterCentre, float casterRadius, Vector3 sunDirection, Vector3 centre, float radius)
+    {
+        var offset = casterCentre - centre;
+        var along = Vector3.Dot(offset, sunDirection);
+        var across = (offset - (sunDirection * along)).Length();
+        return across <= radius + casterRadius && along + casterRadius >= -SunDistance(radius) && along - casterRadius <= radius;
+    }
+
+    // How far the map's camera stands back toward the sun from the fitted sphere's centre.
+    private static float SunDistance(float radius) => (radius * 2f) + 1f;
+
+    private void GatherInside(IReadOnlyList<MeshDraw> casters, Vector3 sunDirection, Vector3 centre, float radius)
     {
         _inside.Clear();
         foreach (var caster in casters)
         {
-            var offset = caster.Centre - centre;
-            var along = Vector3.Dot(offset, sunDirection);
-            var across = (offset - (sunDirection * along)).Length();
-            if (across <= radius + caster.Radius && along + caster.Radius >= -distance && along - caster.Radius <= radius)
+            if (CanShade(caster.Centre, caster.Radius, sunDirection, centre, radius))
             {
                 _inside.Add(caster);
             }
