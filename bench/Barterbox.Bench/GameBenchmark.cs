@@ -6,6 +6,7 @@ using Barterbox.Desktop.Hosting;
 using Barterbox.Desktop.Rendering;
 using Barterbox.Engine.Diagnostics;
 using Barterbox.Engine.Rendering;
+using Barterbox.Game.App;
 using Raylib_cs;
 using EngineCamera = Barterbox.Engine.Rendering.Camera;
 
@@ -42,9 +43,9 @@ internal static class GameBenchmark
 
     private static int Run(string scene, int frames, Vector2 size, RenderQuality quality, int coldStarts)
     {
-        if (!DesktopScenes.Exists(scene))
+        if (!GameApp.HasScene(scene))
         {
-            Console.Error.WriteLine($"game: no scene named {scene}; the scenes are {string.Join(", ", DesktopScenes.Names)}");
+            Console.Error.WriteLine($"game: no scene named {scene}; the scenes are {string.Join(", ", GameApp.SceneNames)}");
             return 1;
         }
 
@@ -62,10 +63,10 @@ internal static class GameBenchmark
         try
         {
             var log = new DebugLog();
-            using var session = new GameSession(1, size, dataDir, log);
+            using var session = new GameSession(1, size, dataDir, log, Console.Error);
             var world = session.World;
             RenderSettings.Of(world).Quality = quality;
-            using var view = new GameView(world, log);
+            using var view = new GameView(log);
             session.Start(scene);
 
             var settled = frames / 2;

@@ -5,7 +5,7 @@ using Barterbox.Desktop.Rendering;
 using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
-using Barterbox.Game.App;
+using Barterbox.Game.Kit;
 using Barterbox.Game.Content;
 using Raylib_cs;
 using EngineCamera = Barterbox.Engine.Rendering.Camera;
@@ -50,7 +50,7 @@ internal static class RenderBenchmark
         {
             using var world = new World(new WorldOptions { ScreenSize = new(width, height) });
             var renderers = BuildScene(world, meshCount);
-            using var view = new GameView(world, world.Log);
+            using var view = new GameView(world.Log);
             BuildHud(world);
             var frameRenderer = view.Renderer;
             Console.WriteLine($"render: {width}x{height}, {renderers.Count} lit meshes and a HUD, {rounds} rounds of {frames} frames, median round, on {frameRenderer.RendererName}");

@@ -4,11 +4,12 @@ using System.Globalization;
 using System.Numerics;
 using Barterbox.Desktop.Rendering;
 using Barterbox.Desktop.Rendering.Ui;
-using Barterbox.Desktop.Showcase;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
 using Barterbox.Game.App;
+using Barterbox.Game.App.Development;
 using Barterbox.Game.Content;
+using Barterbox.Game.Kit;
 using Raylib_cs;
 
 namespace Barterbox.Bench;

@@ -1,5 +1,7 @@
 using Barterbox.Desktop.Hosting;
+using Barterbox.Desktop.Logging;
 using Barterbox.Engine.Diagnostics;
+using Barterbox.Game.App;
 
 namespace Barterbox.Desktop.Cli;
 
@@ -21,16 +23,27 @@ public static class DesktopCommand
             return ExitCodes.Usage;
         }
 
-        if (options.Scene is { } scene && !DesktopScenes.Exists(scene))
+        if (options.Scene is { } scene && !GameApp.HasScene(scene))
         {
-            error.WriteLine($"barterbox: there is no scene '{scene}'; the scenes are: {string.Join(", ", DesktopScenes.Names)}");
+            error.WriteLine($"barterbox: there is no scene '{scene}'; the scenes are: {string.Join(", ", GameApp.SceneNames)}");
             return ExitCodes.Usage;
         }
 
         dataDir = Path.GetFullPath(dataDir);
+        using var folderLock = DataFolderLock.Take(dataDir, error);
+        if (folderLock is null)
+        {
+            error.WriteLine($"barterbox: the game is already running on the data folder {dataDir}");
+            return ExitCodes.AlreadyRunning;
+        }
+
         var log = new DebugLog();
-        using var sink = new FileLogSink(Path.Combine(dataDir, DesktopApp.LogFileName));
-        log.AddSink(sink);
+        using var logFile = RollingTextFile.Open(Path.Combine(dataDir, DesktopApp.LogFileName), RollingLimits.Default, error);
+        if (logFile is not null)
+        {
+            log.AddSink(new FileLogSink(logFile));
+        }
+
         return new DesktopApp(options, dataDir, log).Run(error);
     }
 }

@@ -6,6 +6,8 @@ using Barterbox.Desktop.Input;
 using Barterbox.Desktop.Rendering;
 using Barterbox.Engine.Audio;
 using Barterbox.Engine.Diagnostics;
+using Barterbox.Engine.Hosting;
+using Barterbox.Engine.Input;
 using Barterbox.Game.App;
 using Raylib_cs;
 
@@ -19,26 +21,23 @@ namespace Barterbox.Desktop.Hosting;
 internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLog log)
 {
     public const string LogFileName = "debug.log";
-    public const string WindowTitle = "Barterbox";
 
     /// <summary>Starts the debug line that tells how long the first frame took to appear (the cold-start benchmark reads it).</summary>
     public const string FirstFrameNote = "First frame shown after";
 
-    private readonly WindowInput _input = new();
-    private string? _pendingScreenshot;
+    /// <summary>Seconds between the autoplayer's gestures in the window: slow enough to follow.</summary>
+    private const float AutoplayPace = 0.35f;
 
-    /// <summary>Escape's handler (close the top popup); the game fills it in.</summary>
-    public Action? Escape
-    {
-        get => _input.Escape;
-        set => _input.Escape = value;
-    }
+    private readonly WindowInput _input = new();
+    private readonly DesktopWindow _window = new(options, dataDir, log);
+    private string? _pendingScreenshot;
+    private volatile bool _closeAsked;
 
     public int Run(TextWriter error)
     {
         var seed = options.Seed ?? (ulong)DateTime.Now.Ticks;
         log.Info($"Barterbox starting with seed {seed}, data folder {dataDir}");
-        using var session = new GameSession(seed, new(options.WindowWidth, options.WindowHeight), dataDir, log);
+        using var session = new GameSession(seed, new(_window.Width, _window.Height), dataDir, log, error);
         var world = session.World;
 
         // Raylib crashes rather than failing when X11 or Wayland is missing, so look first.
@@ -51,8 +50,7 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampled window: antialiasing, where the quality setting wants it, is drawn offscreen so it can change while running.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, WindowTitle);
-        if (!Raylib.IsWindowReady())
+        if (!_window.Open())
         {
             error.WriteLine("barterbox: the window could not be opened (is a display available?)");
             return ExitCodes.Failed;
@@ -63,20 +61,16 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(180, 320);
-            if (options.Fullscreen)
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
-
             if (audio is not null)
             {
                 AudioOutput.Of(world).Backend = audio;
             }
 
-            using var view = new GameView(world, log);
-            _input.ToggleFullscreen = Raylib.ToggleBorderlessWindowed;
+            using var view = new GameView(log);
+            _input.ToggleFullscreen = _window.ToggleFullscreen;
             _input.Screenshot = () => _pendingScreenshot = Screenshot.TimestampedPath(dataDir);
-            Escape = () => GameApp.CloseTopPopup(world);
+            Keyboard.Of(world).HintsShown = _window.KeyHints;
+            using var closeSignals = CloseSignals.Listen(() => _closeAsked = true);
             RunFrames(session, view.Renderer, audio);
             return ExitCodes.Ok;
         }
@@ -88,6 +82,7 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
         }
         finally
         {
+            _window.Remember(Keyboard.Of(world).HintsShown);
             audio?.Dispose();
             Raylib.CloseWindow();
             log.Info("Barterbox closed");
@@ -103,13 +98,16 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
         var world = session.World;
         world.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         session.Start(options.Scene);
+        if (options.Autoplay)
+        {
+            GameApp.StartAutoplay(world, AutoplayPace);
+        }
 
-        var paused = false;
         var clock = Stopwatch.StartNew();
         var last = 0.0;
         var firstFrameShown = false;
         var screenshotDone = options.ScreenshotPath is null;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !_closeAsked)
         {
             var now = clock.Elapsed.TotalSeconds;
             var frameTime = (float)(now - last);
@@ -120,15 +118,9 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
                 world.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             }
 
-            var minimised = Raylib.IsWindowMinimized();
-            if (minimised != paused)
-            {
-                paused = minimised;
-                GameApp.SetPaused(paused);
-            }
-
-            _input.Poll(world.Pointer);
-            world.Tick(frameTime);
+            _window.Follow(world);
+            _input.Poll(world);
+            HostPause.Of(world).Tick(frameTime);
             audio?.Update();
 
             if (!screenshotDone && now >= options.ScreenshotAt)
@@ -163,7 +155,13 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
     {
         var path = _pendingScreenshot!;
         _pendingScreenshot = null;
-        Screenshot.Save(path);
-        log.Info($"Screenshot saved to {path}");
+        if (Screenshot.Save(path) is { } problem)
+        {
+            log.Warning($"Screenshot not saved to {path}: {problem}");
+        }
+        else
+        {
+            log.Info($"Screenshot saved to {path}");
+        }
     }
 }

@@ -7,16 +7,17 @@ using Barterbox.Game.App;
 namespace Barterbox.Desktop.Hosting;
 
 /// <summary>
-/// The game without its window: the save, the world with the game's sounds and the
-/// development scenes, and the desktop's outside services; then the first scene. The window
-/// and the benchmarks both start the game through it.
+/// The game without its window: the save, the world and the desktop's outside services, then
+/// the game put together on them and its first scene. The window and the benchmarks both
+/// start the game through it.
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
     private readonly SqliteKeyValueStore _store;
     private readonly DesktopServices _services;
 
-    public GameSession(ulong seed, Vector2 screenSize, string dataDir, DebugLog log)
+    /// <param name="error">Where a side file that cannot be written is reported, once.</param>
+    public GameSession(ulong seed, Vector2 screenSize, string dataDir, DebugLog log, TextWriter error)
     {
         _store = StoreFactory.Open(dataDir, log);
         World = new World(new WorldOptions
@@ -26,24 +27,16 @@ internal sealed class GameSession : IDisposable
             Store = _store,
             ScreenSize = screenSize,
         });
-        World.Service(_ => GameSounds.Sounds);
-        DesktopScenes.RegisterDevelopment(World);
-        _services = new DesktopServices(World, dataDir, seed);
+        _services = new DesktopServices(World, dataDir, seed, error);
     }
 
     public World World { get; }
 
-    /// <summary>A development scene on its own, else the shell with the named level scene (or the saved level).</summary>
+    /// <summary>Puts the game together and starts it: the shell with the named level scene (or the saved level), or a development scene.</summary>
     public void Start(string? scene)
     {
-        if (scene is not null && DesktopScenes.IsDevelopment(scene))
-        {
-            World.Scenes.LoadNow(scene);
-        }
-        else
-        {
-            GameApp.Start(World, _services.Services, scene);
-        }
+        GameApp.Register(World, _services.Services);
+        GameApp.Start(World, scene);
     }
 
     public void Dispose()

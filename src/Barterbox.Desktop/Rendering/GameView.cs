@@ -1,6 +1,5 @@
 using Barterbox.Desktop.Rendering.Ui;
 using Barterbox.Engine.Diagnostics;
-using Barterbox.Engine.Scene;
 
 namespace Barterbox.Desktop.Rendering;
 
@@ -9,11 +8,10 @@ internal sealed class GameView : IDisposable
 {
     private readonly UiLayer _ui;
 
-    public GameView(World world, DebugLog log)
+    public GameView(DebugLog log)
     {
         Renderer = new FrameRenderer(log);
         _ui = new UiLayer();
-        world.Service(_ => _ui.Measurer);
         Renderer.AddLayer(_ui);
         Renderer.AddLayer(new ProjectionCheckLayer());
     }

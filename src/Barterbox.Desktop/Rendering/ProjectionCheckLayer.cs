@@ -1,5 +1,5 @@
 using System.Numerics;
-using Barterbox.Desktop.Showcase;
+using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Raylib_cs;
 using EngineCamera = Barterbox.Engine.Rendering.Camera;

@@ -4,6 +4,7 @@ using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.Time;
 using Barterbox.Engine.UI;
+using Barterbox.Game.Kit;
 using Barterbox.Game.Platform;
 
 namespace Barterbox.Desktop.Services;
@@ -234,8 +235,8 @@ public sealed class SimulatedAdNetwork : IAdNetwork
 
         private void BuildBanner(Node root)
         {
-            _banner = Element(root, "Banner", AnchorPreset.Bottom, Vector2.Zero, new Vector2(1080, 150));
-            Panel(_banner, Color.FromHex("#1F1A33"), 0f);
+            _banner = Ui.Element(root, "Banner", AnchorPreset.Bottom, Vector2.Zero, new Vector2(1080, 150));
+            Ui.Panel(_banner, Color.FromHex("#1F1A33"), 0f);
             var label = Text(_banner, "Text", "AD  ·  Toy Town Superstore: everything for trading!  ›", 40f, Color.FromHex("#FFE7A8"));
             label.Node.RequireComponent<RectTransform>().Stretch(30, 0, 30, 0);
             _banner.AddComponent<Button>().OnClick += _network.BannerClicked;
@@ -244,9 +245,8 @@ public sealed class SimulatedAdNetwork : IAdNetwork
 
         private void BuildInterstitial(Node root)
         {
-            _interstitial = Fill(root, "Interstitial");
-            var back = _interstitial.AddComponent<Panel>();
-            back.Color = Color.FromHex("#FF8A3D");
+            _interstitial = Ui.Fill(root, "Interstitial");
+            Ui.Panel(_interstitial, Color.FromHex("#FF8A3D"));
             Text(_interstitial, "Brand", "TOY TOWN", 150f, Color.White, new Vector2(0, 380));
             Text(_interstitial, "Pitch", "The biggest toy sale of the year!\nEverything must go.", 64f, Color.FromHex("#FFF4E0"), new Vector2(0, 80));
             Text(_interstitial, "Note", "advertisement", 40f, Color.FromHex("#FFE0C4"), new Vector2(0, -520));
@@ -257,13 +257,12 @@ public sealed class SimulatedAdNetwork : IAdNetwork
 
         private void BuildVideo(Node root)
         {
-            _video = Fill(root, "RewardedVideo");
-            var back = _video.AddComponent<Panel>();
-            back.Color = Color.FromHex("#3A2F7A");
+            _video = Ui.Fill(root, "RewardedVideo");
+            Ui.Panel(_video, Color.FromHex("#3A2F7A"));
             Text(_video, "Brand", "BUBBLE POP DELUXE", 110f, Color.White, new Vector2(0, 360));
             Text(_video, "Pitch", "Watch to the end to get your reward", 56f, Color.FromHex("#D9D2FF"), new Vector2(0, 120));
-            var bar = Element(_video, "Progress", AnchorPreset.Center, new Vector2(0, -200), new Vector2(800, 44));
-            Panel(bar, Color.FromHex("#20194A"), 22f);
+            var bar = Ui.Element(_video, "Progress", AnchorPreset.Center, new Vector2(0, -200), new Vector2(800, 44));
+            Ui.Panel(bar, Color.FromHex("#20194A"), 22f);
             var fill = bar.AddChild("Fill");
             fill.AddComponent<RectTransform>().Stretch(6, 6, 6, 6);
             _videoProgress = fill.AddComponent<Image>();
@@ -275,41 +274,16 @@ public sealed class SimulatedAdNetwork : IAdNetwork
 
         private static Node CloseButton(Node parent, Action onClick)
         {
-            var close = Element(parent, "Close", AnchorPreset.TopRight, new Vector2(-40, -60), new Vector2(120, 120));
-            Panel(close, new Color(0, 0, 0, 0.35f), 60f);
+            var close = Ui.Element(parent, "Close", AnchorPreset.TopRight, new Vector2(-40, -60), new Vector2(120, 120));
+            Ui.Panel(close, new Color(0, 0, 0, 0.35f), 60f);
             Text(close, "X", "X", 64f, Color.White);
             close.AddComponent<Button>().OnClick += onClick;
             return close;
         }
 
-        private static Node Element(Node parent, string name, AnchorPreset at, Vector2 position, Vector2 size)
-        {
-            var node = parent.AddChild(name);
-            node.AddComponent<RectTransform>().Place(at, position, size);
-            return node;
-        }
-
-        private static Node Fill(Node parent, string name)
-        {
-            var node = parent.AddChild(name);
-            node.AddComponent<RectTransform>().Stretch();
-            return node;
-        }
-
-        private static void Panel(Node node, Color color, float radius)
-        {
-            var panel = node.AddComponent<Panel>();
-            panel.Color = color;
-            panel.CornerRadius = radius;
-        }
-
         private static Label Text(Node parent, string name, string text, float size, Color color, Vector2? at = null)
         {
-            var node = Element(parent, name, AnchorPreset.Center, at ?? Vector2.Zero, new Vector2(1000, size * 2.6f));
-            var label = node.AddComponent<Label>();
-            label.Text = text;
-            label.FontSize = size;
-            label.Color = color;
+            var label = Ui.Label(parent, name, text, size, color, AnchorPreset.Center, at ?? Vector2.Zero, new Vector2(1000, size * 2.6f));
             label.WordWrap = true;
             return label;
         }

@@ -42,6 +42,12 @@ public sealed class EventSystem
 
     public bool IsPointerOverUi => PointerTarget is not null;
 
+    /// <summary>
+    /// True from a press that landed on the UI (any target: a button, a card, a dim) until the
+    /// next press; such a touch belongs to the UI for its whole length and not to the world behind.
+    /// </summary>
+    public bool TouchStartedOnUi { get; private set; }
+
     public void SetSelected(Node? node) => _selected = node;
 
     /// <summary>The topmost UI target under a screen point, as the UI stands now.</summary>
@@ -114,6 +120,7 @@ public sealed class EventSystem
         PointerTarget = hit;
         if (pointer.WentDown)
         {
+            TouchStartedOnUi = hit is not null;
             BeginPress(hit, pointer.Position);
         }
         else if (_press is { } press)

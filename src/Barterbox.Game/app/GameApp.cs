@@ -1,41 +1,80 @@
+using Barterbox.Engine.Hosting;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
+using Barterbox.Game.App.Development;
+using Barterbox.Game.Content;
+using Barterbox.Game.Kit;
 using Barterbox.Game.Platform;
 using Barterbox.Game.Services;
 using Barterbox.Game.Shell;
-using Barterbox.Game.Trade;
 
 namespace Barterbox.Game.App;
 
 /// <summary>
-/// Boots the game on a world: installs the outside services, registers the scenes, and
-/// loads the first scene with the persistent root. Hosts call <see cref="Start"/> once.
+/// Puts the game together on a world, the same way for the window and for the tests: the
+/// outside services, the text measurer, the sounds, every scene and every rewarded-video route.
 /// </summary>
 public static class GameApp
 {
-    /// <summary>The level scenes the game has, by name.</summary>
-    public static IReadOnlyList<(string Name, Action<World> Build)> Scenes { get; } =
-    [
-        (TradeScene.Name, TradeScene.Build),
-    ];
+    /// <summary>Every name `Start` accepts: the level scenes, then the development scenes.</summary>
+    public static IEnumerable<string> SceneNames => GameScenes.All.Select(s => s.Name).Concat(DevelopmentScenes.All.Select(s => s.Name));
 
-    public static bool HasScene(string name) => Scenes.Any(s => s.Name == name);
+    public static bool HasScene(string name) => SceneNames.Contains(name);
 
+    /// <summary>
+    /// Installs everything the game needs. Labels are measured with the game's font, as the
+    /// window draws them, so text lays out the same with or without a window.
+    /// </summary>
     public static void Register(World world, GameServices services)
     {
         services.InstallOn(world);
+        if (GameFont.Measurer is { } measurer)
+        {
+            world.Service(_ => measurer);
+        }
+
         EventSystem.Of(world);
-        world.Scenes.Register(ShellBuilder.SceneName, ShellBuilder.Build);
-        foreach (var (name, build) in Scenes)
+        HostPause.Of(world).PausedChanged += paused => PluginController.Instance?.OnApplicationPause(paused);
+        var sounds = SoundBank.Of(world);
+        var rewards = RewardTable.Of(world);
+        foreach (var route in ShellBuilder.RewardRoutes)
+        {
+            rewards.Add(route);
+        }
+
+        world.Scenes.Register(ShellBuilder.SceneName, KeyBindings.Around(ShellBuilder.Build));
+        foreach (var scene in GameScenes.All)
+        {
+            world.Scenes.Register(scene.Name, KeyBindings.Around(scene.Build));
+            foreach (var route in scene.RewardRoutes)
+            {
+                rewards.Add(route);
+            }
+
+            foreach (var sound in scene.Sounds)
+            {
+                sounds.Add(sound);
+            }
+        }
+
+        foreach (var (name, build) in DevelopmentScenes.All)
         {
             world.Scenes.Register(name, build);
         }
     }
 
-    /// <summary>Loads the shell, which shows the saved level; with <paramref name="scene"/>, that level scene instead.</summary>
-    public static void Start(World world, GameServices services, string? scene = null)
+    /// <summary>
+    /// Starts the game: the shell, which shows the saved level; with <paramref name="scene"/>, that
+    /// level scene inside the shell, or a development scene on its own.
+    /// </summary>
+    public static void Start(World world, string? scene = null)
     {
-        Register(world, services);
+        if (scene is not null && DevelopmentScenes.Contains(scene))
+        {
+            world.Scenes.LoadNow(scene);
+            return;
+        }
+
         world.Scenes.LoadNow(ShellBuilder.SceneName);
         if (scene is not null)
         {
@@ -45,24 +84,10 @@ public static class GameApp
         }
     }
 
-    /// <summary>Back or Escape: closes the topmost popup that may be closed without a choice.</summary>
-    public static void CloseTopPopup(World world)
-    {
-        foreach (var control in world.FindComponents<RemoveAdsControl>())
-        {
-            if (control.IsAsking)
-            {
-                control.OnCancel();
-                return;
-            }
-        }
-
-        if (SettingController.Instance is { FadeGroupPopup.Node.ActiveSelf: true, IsHide: false } settings)
-        {
-            settings.OnButtonClose();
-        }
-    }
-
-    /// <summary>The window was minimised or restored.</summary>
-    public static void SetPaused(bool paused) => PluginController.Instance?.OnApplicationPause(paused);
+    /// <summary>
+    /// Lets the game play itself through the pointer, each scene by its own player; a
+    /// <paramref name="pace"/> above zero waits between gestures and shows the finger.
+    /// </summary>
+    public static AutoPlayer StartAutoplay(World world, float pace = 0f) =>
+        AutoPlayer.Install(world, static name => GameScenes.Find(name)?.Player?.Invoke(), new ShellPlayer(), pace, showCursor: pace > 0f);
 }

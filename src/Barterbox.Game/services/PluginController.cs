@@ -1,9 +1,6 @@
 using System.Globalization;
 using Barterbox.Engine.Scene;
 using Barterbox.Game.Platform;
-using Barterbox.Game.Shell;
-using Barterbox.Game.Toys;
-using Barterbox.Game.Trade;
 
 namespace Barterbox.Game.Services;
 
@@ -26,12 +23,18 @@ public sealed class PluginController : Component, IAdListener
     public int video = -1;
     public int IDToy;
 
+    /// <summary>The level the player is on; the shell fills it in, the gate shows nothing before <see cref="LevelShowAds"/>.</summary>
+    public Func<int> CurrentLevel = static () => 0;
+
+    /// <summary>The rewarded-video routes, by id, as the features added them.</summary>
+    public RewardTable Rewards => RewardTable.Of(World);
+
     private IAdNetwork Ads => GameServices.Of(World).Ads;
 
     /// <summary>The interstitial gate: paced by time, from a level on, never once ads are removed.</summary>
     public void ShowAds()
     {
-        var level = GameController.Instance?.currentLevel ?? 0;
+        var level = CurrentLevel();
         if (CheckRemoveAds != 0 || !HaveShowInter || level < LevelShowAds)
         {
             return;
@@ -139,7 +142,7 @@ public sealed class PluginController : Component, IAdListener
         }
 
         Log.Debug("The ad was successfully shown.");
-        RouteReward(video, IDToy);
+        Rewards.Grant(video, IDToy);
         video = -1;
     }
 
@@ -181,33 +184,6 @@ public sealed class PluginController : Component, IAdListener
         }
 
         SingleInstance.Release(ref Instance, this);
-    }
-
-    /// <summary>Each feature that offers a rewarded video has its route here, by id.</summary>
-    private static void RouteReward(int id, int idToy)
-    {
-        switch (id)
-        {
-            case TradeController.TrickVideoId:
-                TradeController.Instance?.WatchDoneTrick();
-                break;
-            case BonusToyPopup.VideoId:
-                TradeController.Instance?.bonusToyPopup?.WatchDoneBonusToy();
-                break;
-            case ToyButton.OfferVideoId:
-                if (ToyList.Instance is { } shelf && idToy >= 0 && idToy < shelf.toyBtn.Length)
-                {
-                    shelf.toyBtn[idToy].DoneWatch();
-                }
-
-                break;
-            case PopupSuccessBonus.WatchVideoId:
-                GameController.Instance?.popupSuccessBonus?.WatchDone();
-                break;
-            case InventoryItem.VideoId:
-                TradeController.Instance?.UpdateCurrentWatchItem();
-                break;
-        }
     }
 
     private void InitAds()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.Sequences;
 using Barterbox.Engine.Tweening;
+using Barterbox.Game.Kit;
 
 namespace Barterbox.Game.Shell;
 

@@ -1,6 +1,5 @@
 using Barterbox.Engine.Scene;
 using Barterbox.Game.Services;
-using Barterbox.Game.Trade;
 
 namespace Barterbox.Game.Toys;
 
@@ -24,7 +23,7 @@ public sealed class BonusToyPopup : Component
     {
         Node.SetActive(true);
         listToy.Clear();
-        var size = TradeController.Instance?.toyDB?.objList.Length ?? FirstOfferedId + 1;
+        var size = ToyDB.Instance?.objList.Length ?? FirstOfferedId + 1;
         foreach (var card in toys)
         {
             var id = Random.Range(FirstOfferedId, size);
@@ -39,8 +38,7 @@ public sealed class BonusToyPopup : Component
     public void WatchDoneBonusToy()
     {
         Node.SetActive(false);
-        var trade = TradeController.Instance;
-        trade?.toyDB?.ownedToy.AddRange(listToy);
+        ToyCollection.Of(World).Grant(listToy);
         if (ToyList.Instance is { } shelf)
         {
             for (var i = 0; i < listToy.Count && i < shelf.toyBtn.Length; i++)
@@ -52,11 +50,7 @@ public sealed class BonusToyPopup : Component
             }
         }
 
-        if (trade is not null)
-        {
-            trade.deadlock = false;
-            trade.KeepBonusToys(listToy);
-        }
+        TradeTable.Current?.ReleaseDeadlock();
     }
 
     public void OnButtonClose() => Node.SetActive(false);

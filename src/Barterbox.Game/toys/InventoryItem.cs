@@ -3,7 +3,6 @@ using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
 using Barterbox.Game.Services;
 using Barterbox.Game.Shell;
-using Barterbox.Game.Trade;
 
 namespace Barterbox.Game.Toys;
 
@@ -21,13 +20,13 @@ public sealed class InventoryItem : Component
     public Node? btnMoney;
     public Node? btnAds;
 
-    /// <summary>Owned copies: the shelf's count in a trade, else the catalogue's.</summary>
+    /// <summary>Owned copies of this entry's toy.</summary>
     public int OwnedCount
     {
         get
         {
-            var counts = ToyList.Instance?.toyAmount ?? ToyDB.Instance?.toyAmount;
-            return counts is not null && toyId >= 0 && toyId < counts.Length ? counts[toyId] : 0;
+            var counts = ToyCollection.Of(World).Counts;
+            return (uint)toyId < (uint)counts.Length ? counts[toyId] : 0;
         }
     }
 
@@ -82,10 +81,7 @@ public sealed class InventoryItem : Component
 
     public void WatchAds()
     {
-        if (TradeController.Instance is { } trade)
-        {
-            trade.currentWatchItem = this;
-        }
+        TradeTable.Current?.WatchFor(this);
 
         PluginController.Instance?.XemVideo(VideoId, 0);
     }
@@ -93,14 +89,8 @@ public sealed class InventoryItem : Component
     /// <summary>The toy joins the collection (and the shelf's pool), which is saved.</summary>
     internal void Grant()
     {
-        ToyDB.Instance?.ownedToy.Add(toyId);
-        if (ToyList.Instance is { } shelf)
-        {
-            shelf.remainingToy.Add(toyId);
-            shelf.toyAmount[toyId]++;
-        }
-
-        ToyDB.Instance?.SaveToys();
+        ToyCollection.Of(World).Grant(toyId);
+        ToyList.Instance?.remainingToy.Add(toyId);
         UpdateInfo();
     }
 

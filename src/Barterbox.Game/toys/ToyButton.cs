@@ -4,7 +4,6 @@ using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
 using Barterbox.Game.Services;
 using Barterbox.Game.Shell;
-using Barterbox.Game.Trade;
 
 namespace Barterbox.Game.Toys;
 
@@ -32,7 +31,7 @@ public sealed class ToyButton : Component
 
     public void UpdateInfo(int toyId, int price)
     {
-        var db = TradeController.Instance?.toyDB;
+        var db = ToyDB.Instance;
         var rating = db is not null && toyId < db.stars.Length ? db.stars[toyId] : -1;
         for (var i = 0; i < stars.Length; i++)
         {
@@ -94,14 +93,11 @@ public sealed class ToyButton : Component
     /// <summary>The tap: an advert offer asks for a video, a priced one is bought if the coins cover it.</summary>
     public void OnButtonAddToTrade()
     {
-        var trade = TradeController.Instance;
+        var trade = TradeTable.Current;
         if (ads)
         {
             AnalyticsController.Instance?.LogEvent("GetToyFromAds");
-            if (trade is not null)
-            {
-                trade.deadlockTime = 35f;
-            }
+            trade?.DelayDeadlock(35f);
 
             PluginController.Instance?.XemVideo(OfferVideoId, IDButton);
             return;
@@ -110,10 +106,7 @@ public sealed class ToyButton : Component
         if (price > 0 && GameController.Instance is { } game && game.money >= price)
         {
             AnalyticsController.Instance?.LogEvent("BuyToy_" + price.ToString(CultureInfo.InvariantCulture));
-            if (trade is not null)
-            {
-                trade.deadlockTime = 8f;
-            }
+            trade?.DelayDeadlock(8f);
 
             game.AddMoney(-price);
             UpdateInfo(id, 0);
@@ -130,24 +123,19 @@ public sealed class ToyButton : Component
     /// <summary>Starts a drag of this offer's toy.</summary>
     public void HoldOnButton()
     {
-        var shelf = ToyList.Instance;
-        var input = ClickController.Instance;
-        if (input is null || (TradeController.Instance?.InTutorial == true && shelf is { tutorialStatus: not 0 }))
+        if (TradeTable.Current is not { } trade || ToyList.Instance is { InTutorial: true, tutorialStatus: not 0 })
         {
             return;
         }
 
-        input.hold = true;
         var screen = Node.GetComponent<RectTransform>()?.ScreenCenter ?? Vector2.Zero;
-        input.buttonPosition = new Vector3(screen, 0f);
-        input.currentBtnId = IDButton;
-        TradeController.Instance?.SpawnToy(id);
+        trade.BeginToyDrag(id, new Vector3(screen, 0f), IDButton);
     }
 
     /// <summary>Shows a random toy's icon without changing the offer.</summary>
     public void RandomBtn()
     {
-        var db = TradeController.Instance?.toyDB;
+        var db = ToyDB.Instance;
         if (db is null || ToyList.Instance?.icons is not { } icons)
         {
             return;

@@ -20,9 +20,14 @@ public static class ToyDBFactory
             tradeValue = [.. entries.Select(e => e.TradeValue)],
             price = [.. entries.Select(e => e.Price)],
             stars = [.. entries.Select(e => e.Stars)],
-            ownedToy = withStartingCollection ? [.. ToyCatalogue.StartingCollection] : [],
+            startingToys = withStartingCollection ? [.. ToyCatalogue.StartingCollection] : [],
         };
         parent.AddChild("ToyDB").AddComponent(db);
+        if (withStartingCollection)
+        {
+            db.ownedToy.Clear();
+            db.ownedToy.AddRange(db.startingToys);
+        }
         return db;
     }
 }

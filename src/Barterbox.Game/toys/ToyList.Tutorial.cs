@@ -3,7 +3,7 @@ using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.Sequences;
 using Barterbox.Engine.UI;
-using Barterbox.Game.Trade;
+using Barterbox.Game.Kit;
 
 namespace Barterbox.Game.Toys;
 
@@ -22,7 +22,7 @@ public sealed partial class ToyList
     public Node? tutHand;
     public bool handDown;
     public bool handScaleUp;
-    public CustomButton?[] playerBtns = new CustomButton?[3];
+    public Node?[] playerBtns = new Node?[3];
     public int tutorialStatus;
     public Node? tutCensor;
     public Node? tutMaskBtn;
@@ -65,7 +65,7 @@ public sealed partial class ToyList
         tutHand?.SetActive(false);
         textTut?.Node.SetActive(false);
         Lock(1, true);
-        TradeController.Instance?.AddToyFromBot();
+        TradeTable.Current?.AddToyFromBot();
         StartSequence(WaitForTutDeal());
     }
 
@@ -77,13 +77,8 @@ public sealed partial class ToyList
         tutHand?.SetActive(false);
         Lock(2, false);
         textTut?.Node.SetActive(false);
-        if (TradeController.Instance is { } trade)
-        {
-            trade.playerTrade = true;
-            trade.BotWantToTrade();
-        }
-
-        World.Store.SetInt(TradeController.TutorialKey, 1);
+        TradeTable.Current?.AgreeDeal();
+        World.Store.SetInt(TutorialKey, 1);
     }
 
     private void TutorialFirstFrameSetUp()
@@ -175,7 +170,7 @@ public sealed partial class ToyList
 
         if (tutMaskBtn is not null)
         {
-            AnchorAt(tutMaskBtn, button.Node);
+            AnchorAt(tutMaskBtn, button);
             tutMaskBtn.SetActive(true);
         }
 
@@ -187,7 +182,7 @@ public sealed partial class ToyList
 
         if (tutHand is not null)
         {
-            PlaceExactlyAt(tutHand, button.Node);
+            PlaceExactlyAt(tutHand, button);
             tutHand.SetActive(true);
         }
 
@@ -196,37 +191,12 @@ public sealed partial class ToyList
 
     private void Lock(int index, bool locked)
     {
-        if (index < playerBtns.Length && playerBtns[index] is { } button)
-        {
-            button.cantClick = locked;
-        }
+        TradeTable.Current?.LockPlayerButton(index, locked);
     }
 
     /// <summary>Sets both anchor corners of a UI element to where a node shows on screen (0..1).</summary>
-    private void AnchorAt(Node element, Node target)
-    {
-        var viewport = ViewportPointOf(target);
-        element.RequireComponent<RectTransform>().SetAnchors(viewport, viewport);
-    }
+    private void AnchorAt(Node element, Node target) =>
+        element.RequireComponent<RectTransform>().SetAnchors(ScreenPlace.ViewportOf(World, target), ScreenPlace.ViewportOf(World, target));
 
-    private void PlaceExactlyAt(Node element, Node target)
-    {
-        var rect = element.RequireComponent<RectTransform>();
-        rect.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
-        element.LocalPosition = Vector3.Zero;
-        AnchorAt(element, target);
-    }
-
-    private Vector2 ViewportPointOf(Node target)
-    {
-        var screen = World.ScreenSize;
-        if (target.GetComponent<RectTransform>() is { } rect)
-        {
-            return rect.ScreenCenter / screen;
-        }
-
-        var camera = Camera.Main(World);
-        var p = camera?.WorldToViewportPoint(target.Position) ?? new Vector3(0.5f);
-        return new Vector2(p.X, p.Y);
-    }
+    private void PlaceExactlyAt(Node element, Node target) => ScreenPlace.PinAt(element, ScreenPlace.ViewportOf(World, target));
 }

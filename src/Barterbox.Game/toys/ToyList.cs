@@ -3,7 +3,7 @@ using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.Sequences;
 using Barterbox.Engine.UI;
-using Barterbox.Game.Trade;
+using Barterbox.Game.Kit;
 
 namespace Barterbox.Game.Toys;
 
@@ -16,6 +16,7 @@ namespace Barterbox.Game.Toys;
 public sealed partial class ToyList : Component
 {
     public const string FirstTimeInitKey = "FirstTimeInit";
+    public const string TutorialKey = "Tutorial";
 
     public Sprite[] icons = [];
     public static ToyList? Instance;
@@ -29,12 +30,16 @@ public sealed partial class ToyList : Component
     public Node? scrollview;
     public Node? fakeScroll;
     public float lastScrollX;
-    public int[] toyAmount = new int[ToyDB.MaxToys];
+    /// <summary>Owned copies per toy id at the start of this trade, plus the toys granted since.</summary>
+    public int[] toyAmount => ToyCollection.Of(World).Counts;
     public bool scrollSkip;
     public Node? buttonInventory;
     public Node? buttonTrick;
 
-    private ToyDB? Catalogue => TradeController.Instance?.toyDB;
+    /// <summary>True while the first-trade tutorial runs.</summary>
+    public bool InTutorial => World.Store.GetInt(TutorialKey) == 0;
+
+    private static ToyDB? Catalogue => ToyDB.Instance;
 
     /// <summary>True while at least one of the first three offers still draws free toys from the pool.</summary>
     // Asked every frame of a trade, so a plain loop rather than a query that allocates.
@@ -62,16 +67,16 @@ public sealed partial class ToyList : Component
 
         remainingToy.Clear();
         var store = World.Store;
-        var saved = App.GameStorage.IntArrays(World);
+        var collection = ToyCollection.Of(World);
         if (store.GetInt(FirstTimeInitKey) != 0)
         {
-            db.ownedToy.Clear();
-            db.ownedToy.AddRange(saved.Load(ToyDB.OwnedToysKey));
+            collection.Load();
         }
         else
         {
             store.SetInt(FirstTimeInitKey, 1);
-            saved.Save(ToyDB.OwnedToysKey, [.. db.ownedToy]);
+            Array.Clear(collection.Counts);
+            collection.Save();
         }
 
         remainingToy.AddRange(db.ownedToy);
@@ -83,13 +88,13 @@ public sealed partial class ToyList : Component
             }
         }
 
-        if (TradeController.Instance?.InTutorial == true)
+        if (InTutorial)
         {
             TutorialShelfSetUp();
             return;
         }
 
-        TradeController.Instance?.gift?.SetActive(true);
+        TradeTable.Current?.ShowGift();
         buttonInventory?.SetActive(true);
         buttonTrick?.SetActive(true);
         foreach (var button in toyBtn)
@@ -98,13 +103,7 @@ public sealed partial class ToyList : Component
             button.UpdateInfo(info.id, info.price);
         }
 
-        foreach (var owned in db.ownedToy)
-        {
-            if (owned >= 0 && owned < ToyDB.MaxToys)
-            {
-                toyAmount[owned]++;
-            }
-        }
+        collection.CountOwned();
     }
 
     /// <summary>Draws one offer: a priced random toy, or a free toy from the pool (a random one when it is empty).</summary>
@@ -144,10 +143,10 @@ public sealed partial class ToyList : Component
         var store = World.Store;
         if (store.GetInt(FirstTimeInitKey) != 0 && Shell.GameController.Instance is { currentLevel: > 0 })
         {
-            store.SetInt(TradeController.TutorialKey, 1);
+            store.SetInt(TutorialKey, 1);
         }
 
-        if (TradeController.Instance?.InTutorial == true)
+        if (InTutorial)
         {
             TutorialFirstFrameSetUp();
         }
@@ -169,7 +168,7 @@ public sealed partial class ToyList : Component
             content.LocalPosition = content.LocalPosition with { X = lastScrollX };
         }
 
-        if (TradeController.Instance?.InTutorial == true)
+        if (InTutorial)
         {
             AnimateTutorialHand();
         }

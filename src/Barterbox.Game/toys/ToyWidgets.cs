@@ -1,8 +1,8 @@
 using System.Numerics;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
-using Barterbox.Game.App;
 using Barterbox.Game.Content;
+using Barterbox.Game.Kit;
 
 namespace Barterbox.Game.Toys;
 

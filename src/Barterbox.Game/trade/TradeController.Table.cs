@@ -2,6 +2,7 @@ using System.Numerics;
 using Barterbox.Engine.Physics;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.Sequences;
+using Barterbox.Game.Kit;
 using Barterbox.Game.Services;
 using Barterbox.Game.Shell;
 using Barterbox.Game.Toys;
@@ -76,7 +77,7 @@ public sealed partial class TradeController
         toy.GetComponent<Rigidbody>()?.AddForce(new Vector3(0f, 0f, Random.Range(minThrowPower, maxThrowPower)));
     }
 
-    /// <summary>The bot's toys become the player's: appended to the collection, which is saved.</summary>
+    /// <summary>The bot's toys become the player's: appended to the collection, which is saved without the player's table toys.</summary>
     public void TradeToy()
     {
         if (toyDB is null)
@@ -87,6 +88,8 @@ public sealed partial class TradeController
         toyDB.ownedToy.AddRange(botTradeList);
         toyDB.SaveToys();
     }
+
+    /// <summary>The trick button: a video, after which the bot piles on toys and closes the deal itself.</summary>
 
     /// <summary>The inventory button.</summary>
     public void OnButtonInventory() => popupInventory?.SetActive(true);
@@ -101,19 +104,6 @@ public sealed partial class TradeController
     /// <summary>The video for an inventory toy was watched: the toy that asked last is granted.</summary>
     public void UpdateCurrentWatchItem() => currentWatchItem?.Grant();
 
-    /// <summary>
-    /// Bonus toys a video paid for are stored at once, on top of the stored collection, so a
-    /// refused trade does not lose them; the toys on the table are not saved away by this.
-    /// </summary>
-    internal void KeepBonusToys(IReadOnlyList<int> granted)
-    {
-        var store = Barterbox.Game.App.GameStorage.IntArrays(World);
-        var stored = store.Load(ToyDB.OwnedToysKey).ToList();
-        stored.AddRange(granted);
-        store.Save(ToyDB.OwnedToysKey, [.. stored]);
-    }
-
-    /// <summary>The trick button: a video, after which the bot piles on toys and closes the deal itself.</summary>
     public void Trick() => PluginController.Instance?.XemVideo(TrickVideoId, 0);
 
     public void WatchDoneTrick() => StartSequence(WaitForToyFromBot(Random.Range(2, 4)));
@@ -158,8 +148,7 @@ public sealed partial class TradeController
         MoveHand(rightHand, p => p with { Z = -9.4f }, 1.5f);
         yield return Wait.Seconds(1.5f);
 
-        var game = GameController.Instance;
-        game?.popupSuccessBonus?.Show(Reward(tradeStatus, game.currentLevel), true);
+        LevelEnd.WinWithBonus(Reward(tradeStatus, GameController.Instance?.currentLevel ?? 0));
     }
 
     /// <summary>A copy of a toy on the table, at table size.</summary>

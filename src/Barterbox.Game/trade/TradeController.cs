@@ -10,9 +10,9 @@ namespace Barterbox.Game.Trade;
 /// player's and the bot's decisions, the toys put on the table, and the endings (the
 /// acceptance sequence, or the level-failed panel after a refusal).
 /// </summary>
-public sealed partial class TradeController : Component
+public sealed partial class TradeController : Component, ITradeTable
 {
-    public const string TutorialKey = "Tutorial";
+    public const string TutorialKey = ToyList.TutorialKey;
 
     public Node? popupInventory;
     public BonusToyPopup? bonusToyPopup;
@@ -24,6 +24,7 @@ public sealed partial class TradeController : Component
     public Node? rightHand;
     public Node?[] backWall = [];
     public CustomButton?[] botBtn = new CustomButton?[3];
+    public CustomButton?[] playerBtn = new CustomButton?[3];
     public int tradeStatus;
     public int goods;
     public Node? tradeUI;
@@ -77,7 +78,13 @@ public sealed partial class TradeController : Component
     /// <summary>The coins an accepted trade pays: five per point of balance, ten per level, 200 on top; never below 100.</summary>
     public static int Reward(int tradeStatus, int level) => Math.Max(100, (tradeStatus * 5) + (level * 10) + 200);
 
-    protected override void OnWake() => SingleInstance.ClaimIfAbsent(ref Instance, this);
+    protected override void OnWake()
+    {
+        if (SingleInstance.ClaimIfAbsent(ref Instance, this))
+        {
+            TradeTable.Current = this;
+        }
+    }
 
     protected override void OnFirstFrame()
     {
@@ -103,7 +110,7 @@ public sealed partial class TradeController : Component
         if (denyTrade && !endGame)
         {
             endGame = true;
-            GameController.Instance?.fail?.SetActive(true);
+            LevelEnd.Lose();
         }
 
         if (IsMoveMuiTen)
@@ -119,7 +126,15 @@ public sealed partial class TradeController : Component
         }
     }
 
-    protected override void OnDestroyed() => SingleInstance.Release(ref Instance, this);
+    protected override void OnDestroyed()
+    {
+        if (TradeTable.Current == this)
+        {
+            TradeTable.Current = null;
+        }
+
+        SingleInstance.Release(ref Instance, this);
+    }
 
     private void StepDeadlock()
     {

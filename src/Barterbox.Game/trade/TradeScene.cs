@@ -1,5 +1,6 @@
 using Barterbox.Engine.Physics;
 using Barterbox.Engine.Scene;
+using Barterbox.Game.Kit;
 using Barterbox.Game.Toys;
 
 namespace Barterbox.Game.Trade;
@@ -8,6 +9,19 @@ namespace Barterbox.Game.Trade;
 public static class TradeScene
 {
     public const string Name = "Trade";
+
+    /// <summary>The trade as the schedule loads it, with the rewarded videos its table, shelf and popups offer.</summary>
+    public static LevelScene Scene { get; } = new(Name, Build)
+    {
+        RewardRoutes =
+        [
+            new(TradeController.TrickVideoId, _ => TradeController.Instance?.WatchDoneTrick()),
+            new(BonusToyPopup.VideoId, _ => TradeController.Instance?.bonusToyPopup?.WatchDoneBonusToy()),
+            new(ToyButton.OfferVideoId, GrantShelfOffer),
+            new(InventoryItem.VideoId, _ => TradeController.Instance?.UpdateCurrentWatchItem()),
+        ],
+        Player = static () => new TradePlayer(),
+    };
 
     public static void Build(World world)
     {
@@ -25,5 +39,13 @@ public static class TradeScene
         var centerBoard = world.CreateNode("centerBoard");
         ShelfBuilder.Build(root, shelf, trade, playerButtons, centerBoard);
         CollectionPopupsBuilder.Build(root, catalogue, trade);
+    }
+
+    private static void GrantShelfOffer(int button)
+    {
+        if (ToyList.Instance is { } shelf && button >= 0 && button < shelf.toyBtn.Length)
+        {
+            shelf.toyBtn[button].DoneWatch();
+        }
     }
 }

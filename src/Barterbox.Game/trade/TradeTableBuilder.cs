@@ -3,6 +3,7 @@ using Barterbox.Engine.Physics;
 using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Barterbox.Game.Content;
+using Barterbox.Game.Kit;
 using static Barterbox.Game.Content.Props;
 
 namespace Barterbox.Game.Trade;
@@ -28,8 +29,8 @@ internal static class TradeTableBuilder
     public static CustomButton[] Build(World world, TradeController trade)
     {
         var scene = world.CreateNode("TradeScene");
-        BuildCamera(scene);
-        var room = BuildRoom(scene);
+        Stage.Camera(scene, new Vector3(0, 20f, -12f), new Vector3(0, 0, -0.4f), 56f);
+        var room = Stage.Playroom(scene);
         BuildTable(room, trade);
         TableProps.Bot(room, new Vector3(0, 0.4f, HalfDepth + 1.7f));
 
@@ -45,6 +46,7 @@ internal static class TradeTableBuilder
         playerButtons[0].btnFunction = trade.Deny;
         playerButtons[1].btnFunction = trade.WantMore;
         playerButtons[2].btnFunction = trade.Deal;
+        trade.playerBtn = playerButtons;
         trade.botBtn = Buttons(scene, "BotButtons", new Vector3(-2.0f, 0, HalfDepth + 0.55f), player: false);
 
         // Shadows matter on the table and the trader behind it; the arms wait off to the sides.
@@ -55,27 +57,6 @@ internal static class TradeTableBuilder
         trade.leftHand = SweepingArm(scene, HandController.LeftHandName, -1f);
         trade.rightHand = SweepingArm(scene, HandController.RightHandName, 1f);
         return playerButtons;
-    }
-
-    private static void BuildCamera(Node scene)
-    {
-        var node = Group(scene, "Main Camera", new Vector3(0, 20f, -12f));
-        node.Tag = Camera.MainCameraTag;
-        node.LookAt(new Vector3(0, 0, -0.4f));
-        var camera = node.AddComponent<Camera>();
-        camera.FieldOfView = 56f;
-        camera.Background = Color.FromHex("#BFE6FF");
-    }
-
-    private static Node BuildRoom(Node scene)
-    {
-        var room = Group(scene, "Room", Vector3.Zero);
-        Solid(room, "Floor", MeshBuilder.Plane(80, 80), Material.Matte(Color.FromHex("#CDEBC8")), new Vector3(0, -3.2f, 0), castsShadow: false);
-        Solid(room, "Rug", MeshBuilder.Cylinder(9f, 0.05f, 48), Material.Matte(Color.FromHex("#FFE3A3")), new Vector3(0, -3.15f, 0), castsShadow: false);
-        Solid(room, "BackWall", MeshBuilder.Box(new Vector3(60, 30, 0.5f)), Material.Matte(Color.FromHex("#FFF1DC")), new Vector3(0, 8, 16), castsShadow: false);
-        Solid(room, "Poster", MeshBuilder.RoundedBox(new Vector3(6, 4, 0.2f), 0.3f), Material.Plastic(Palette.Sky, 0.2f), new Vector3(-7, 8, 15.6f));
-        Solid(room, "Shelf", MeshBuilder.RoundedBox(new Vector3(7, 0.4f, 1.4f), 0.1f), Material.Plastic(Color.FromHex("#C98B5A"), 0.3f), new Vector3(8, 6, 15.2f));
-        return room;
     }
 
     private static void BuildTable(Node room, TradeController trade)

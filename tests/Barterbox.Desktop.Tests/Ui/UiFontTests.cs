@@ -1,6 +1,7 @@
 using Barterbox.Desktop.Rendering.Ui;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
+using Barterbox.Game.Content;
 
 namespace Barterbox.Desktop.Tests.Ui;
 
@@ -62,6 +63,20 @@ public sealed class UiFontTests : IClassFixture<UiFontTests.Font>
         Assert.Equal(48f, measurer.LineHeight(40f), 0.001f);
     }
 
+    [Theory]
+    [InlineData("Trade")]
+    [InlineData("LEVEL 2147483647")]
+    [InlineData("The trader wants more, so put another toy down!")]
+    [InlineData("x2 x4 x8 · 1,250 coins")]
+    [InlineData("Wij ùûü ÀÉÎÕ ¿?")]
+    public void The_window_and_a_headless_run_measure_text_alike(string text)
+    {
+        var window = new UiTextMeasurer(_font);
+
+        Assert.Equal(window.MeasureWidth(text, 52f), GameFont.Measurer!.MeasureWidth(text, 52f), 0.001f);
+        Assert.Equal(window.LineHeight(52f), GameFont.Measurer.LineHeight(52f), 0.001f);
+    }
+
     [Fact]
     public void A_wrapped_label_breaks_where_the_next_word_would_pass_its_width()
     {
@@ -69,7 +84,7 @@ public sealed class UiFontTests : IClassFixture<UiFontTests.Font>
         var measurer = world.Service<ITextMeasurer>(_ => new UiTextMeasurer(_font));
         var canvas = world.CreateNode("Canvas");
         canvas.AddComponent<Canvas>();
-        var node = canvas.AddUiNode("Text");
+        var node = canvas.AddChild("Text").AddComponent<RectTransform>();
         node.SizeDelta = new System.Numerics.Vector2(500, 300);
         var label = node.Node.AddComponent<Label>();
         label.FontSize = 44f;

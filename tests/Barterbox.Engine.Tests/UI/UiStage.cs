@@ -50,3 +50,9 @@ internal sealed class UiStage
     /// <summary>The screen point of a node's centre, as the host aims at it.</summary>
     public Vector2 At(string nodeName) => Host.ScreenPointOf(Host.RequireLive(nodeName));
 }
+
+internal static class UiNodes
+{
+    /// <summary>A new child with a rect transform: a 100-unit square at the centre of its parent until placed.</summary>
+    public static RectTransform AddUiNode(this Node parent, string name) => parent.AddChild(name).AddComponent<RectTransform>();
+}

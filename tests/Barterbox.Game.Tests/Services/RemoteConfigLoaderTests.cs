@@ -10,7 +10,7 @@ public class RemoteConfigLoaderTests
     {
         var game = new GameHarness(stored, startShell: false, emptyScenes: GameHarness.AllScenes);
         server(game.RemoteConfig);
-        game.World.Scenes.LoadNow(Barterbox.Game.App.ShellBuilder.SceneName);
+        game.World.Scenes.LoadNow(Barterbox.Game.Shell.ShellBuilder.SceneName);
         game.Host.RunFrames(5);
         return game;
     }

@@ -1,4 +1,5 @@
 using Barterbox.Engine.Audio;
+using Barterbox.Engine.Input;
 using Barterbox.Game.App;
 using Barterbox.Game.Content;
 using Barterbox.Game.Shell;
@@ -18,7 +19,7 @@ public class SettingsTests
 
         Assert.Equal((1, 1), (settings.Sound, settings.Vibrate));
         Assert.All(settings.ListButton, b => Assert.Same(Icons.SwitchOn, b.Sprite));
-        Assert.Same(GameSounds.Sounds.MusicLoop, Speakers(game).Music);
+        Assert.Same(SoundBank.Shared.MusicLoop, Speakers(game).Music);
         Assert.Equal(0.5f, Speakers(game).MusicVolume);
     }
 
@@ -37,7 +38,7 @@ public class SettingsTests
         Assert.Equal(0, game.Store.GetInt("Sound", 1));
         Assert.Equal(0f, Speakers(game).MusicVolume);
         Assert.Same(Icons.SwitchOff, settings.ListButton[0].Sprite);
-        Assert.Same(GameSounds.Sounds.ButtonClick, Speakers(game).LastOneShot);
+        Assert.Same(SoundBank.Shared.ButtonClick, Speakers(game).LastOneShot);
         Assert.Equal(0.5f, Speakers(game).LastOneShotVolume);
 
         SoundManager.Instance!.PlayPop();
@@ -93,7 +94,7 @@ public class SettingsTests
         SettingController.Instance!.OnButtonSetting();
         game.Host.RunSeconds(0.5f);
 
-        GameApp.CloseTopPopup(game.World);
+        Keyboard.Of(game.World).Press(Key.Escape);
         game.Host.RunSeconds(0.5f);
 
         Assert.False(SettingController.Instance.FadeGroupPopup!.Node.ActiveSelf);

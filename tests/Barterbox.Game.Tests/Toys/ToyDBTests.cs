@@ -1,5 +1,6 @@
 using Barterbox.Engine.Storage;
 using Barterbox.Game.App;
+using Barterbox.Game.Kit;
 using Barterbox.Game.Toys;
 
 namespace Barterbox.Game.Tests.Toys;

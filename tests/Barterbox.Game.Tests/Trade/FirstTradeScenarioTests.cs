@@ -19,7 +19,7 @@ public class FirstTradeScenarioTests
 
         Assert.True(shelf.tutorialToy!.ActiveSelf);
         Assert.False(shelf.realScrollView!.ActiveSelf);
-        Assert.All(shelf.playerBtns, b => Assert.True(b!.cantClick));
+        Assert.All(TradeController.Instance!.playerBtn, b => Assert.True(b!.cantClick));
         Assert.Equal(starting, new IntArrayStore(game.Store, game.World.Log).Load(ToyDB.OwnedToysKey));
 
         // Drag the first tutorial offer up onto the table.
@@ -35,14 +35,14 @@ public class FirstTradeScenarioTests
         Assert.Equal(ToyList.RequestMoreText, shelf.textTut!.Text);
         Assert.True(shelf.textTut.Node.IsLive);
 
-        game.Host.Tap(TradeHarness.ScreenOf(game, shelf.playerBtns[1]!.Node));
+        game.Host.Tap(TradeHarness.ScreenOf(game, TradeController.Instance!.playerBtn[1]!.Node));
         game.Host.RunSeconds(0.5f);
         Assert.Equal(2, shelf.tutorialStatus);
         Assert.Equal(2, trade.botTradeList.Count);
         game.Host.RunSeconds(0.7f);
         Assert.Equal(ToyList.AcceptOfferText, shelf.textTut.Text);
 
-        game.Host.Tap(TradeHarness.ScreenOf(game, shelf.playerBtns[2]!.Node));
+        game.Host.Tap(TradeHarness.ScreenOf(game, TradeController.Instance!.playerBtn[2]!.Node));
         Assert.True(game.Host.RunUntil(() => GameController.Instance!.popupSuccessBonus!.Node.ActiveSelf, 10f));
         Assert.Equal(1, game.Store.GetInt(TradeController.TutorialKey));
 

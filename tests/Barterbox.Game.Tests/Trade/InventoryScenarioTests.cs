@@ -37,7 +37,7 @@ public class InventoryScenarioTests
         Assert.Contains(bought, trade.playerTradeList);
         for (var tries = 0; tries < 5 && !trade.endGame; tries++)
         {
-            game.Host.Tap(TradeHarness.ScreenOf(game, shelf.playerBtns[2]!.Node));
+            game.Host.Tap(TradeHarness.ScreenOf(game, TradeController.Instance!.playerBtn[2]!.Node));
             game.Host.RunSeconds(1.5f);
         }
 

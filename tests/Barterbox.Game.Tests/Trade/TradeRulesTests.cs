@@ -90,7 +90,7 @@ public class TradeRulesTests
     public void A_push_button_ignores_a_press_while_it_shows_one()
     {
         using var game = TradeHarness.Start(level: 2, owned: [2, 5, 9], tutorialDone: true);
-        var button = TradeHarness.Shelf.playerBtns[1]!;
+        var button = TradeController.Instance!.playerBtn[1]!;
         var presses = 0;
         button.btnFunction = () => presses++;
 

@@ -1,0 +1,15 @@
+using Barterbox.Game.Kit;
+using Barterbox.Game.Trade;
+
+namespace Barterbox.Game.App;
+
+/// <summary>Every level scene of the game, one line each; the schedule, the hosts and the tests all read this list.</summary>
+public static class GameScenes
+{
+    public static IReadOnlyList<LevelScene> All { get; } =
+    [
+        TradeScene.Scene,
+    ];
+
+    public static LevelScene? Find(string name) => All.FirstOrDefault(s => s.Name == name);
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Barterbox.Engine.Physics;
+using Barterbox.Engine.Rendering;
+using Barterbox.Engine.Scene;
+using Barterbox.Engine.UI;
+using Barterbox.Game.Content;
+using static Barterbox.Game.Content.Props;
+
+namespace Barterbox.Game.Kit;
+
+/// <summary>
+/// The set every 3D scene plays on: the main camera, the playroom around the table, a wooden
+/// table top at y = 0 with a collider, and a canvas for the scene's own UI.
+/// </summary>
+public static class Stage
+{
+    public static readonly Color SkyBlue = Color.FromHex("#BFE6FF");
+    public static readonly Color Wood = Color.FromHex("#D99A5E");
+
+    /// <summary>The main camera at <paramref name="position"/>, looking at <paramref name="lookAt"/>.</summary>
+    public static Camera Camera(Node parent, Vector3 position, Vector3 lookAt, float fieldOfView = 60f)
+    {
+        var node = Group(parent, "Main Camera", position);
+        node.Tag = Engine.Rendering.Camera.MainCameraTag;
+        node.LookAt(lookAt);
+        var camera = node.AddComponent<Camera>();
+        camera.FieldOfView = fieldOfView;
+        camera.Background = SkyBlue;
+        return camera;
+    }
+
+    /// <summary>A mini-game's camera: its field of view follows the window's shape (<see cref="FieldOfViewByAspect"/>).</summary>
+    public static Camera MiniGameCamera(Node parent, Vector3 position, Vector3 lookAt)
+    {
+        var camera = Camera(parent, position, lookAt, FieldOfViewByAspect.Wide);
+        camera.Node.AddComponent<FieldOfViewByAspect>();
+        return camera;
+    }
+
+    /// <summary>The room the tables stand in: floor, rug, back wall with a poster and a shelf, far enough out for the widest window.</summary>
+    public static Node Playroom(Node parent)
+    {
+        var room = Group(parent, "Room", Vector3.Zero);
+        Solid(room, "Floor", MeshBuilder.Plane(80, 80), Material.Matte(Color.FromHex("#CDEBC8")), new Vector3(0, -3.2f, 0), castsShadow: false);
+        Solid(room, "Rug", MeshBuilder.Cylinder(9f, 0.05f, 48), Material.Matte(Color.FromHex("#FFE3A3")), new Vector3(0, -3.15f, 0), castsShadow: false);
+        Solid(room, "BackWall", MeshBuilder.Box(new Vector3(60, 30, 0.5f)), Material.Matte(Color.FromHex("#FFF1DC")), new Vector3(0, 8, 16), castsShadow: false);
+        Solid(room, "Poster", MeshBuilder.RoundedBox(new Vector3(6, 4, 0.2f), 0.3f), Material.Plastic(Palette.Sky, 0.2f), new Vector3(-7, 8, 15.6f));
+        Solid(room, "Shelf", MeshBuilder.RoundedBox(new Vector3(7, 0.4f, 1.4f), 0.1f), Material.Plastic(Color.FromHex("#C98B5A"), 0.3f), new Vector3(8, 6, 15.2f));
+        return room;
+    }
+
+    /// <summary>A wooden table whose top is at y = 0, <paramref name="size"/> wide (x) and deep (z), on four legs, tagged "Table".</summary>
+    public static Node Table(Node parent, Vector2 size, Color? top = null)
+    {
+        var wood = Material.Plastic(Wood, 0.35f);
+        var box = new Vector3(size.X, 0.5f, size.Y);
+        var table = Solid(parent, "Table", MeshBuilder.RoundedBox(box, 0.22f), wood, new Vector3(0, -0.25f, 0));
+        table.Tag = "Table";
+        table.AddComponent<BoxCollider>().Size = box;
+        if (top is { } color)
+        {
+            Solid(table, "Top", MeshBuilder.RoundedBox(new Vector3(size.X - 0.6f, 0.04f, size.Y - 0.6f), 0.02f), Material.Matte(color), new Vector3(0, 0.26f, 0), castsShadow: false);
+        }
+
+        foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
+        {
+            Solid(parent, "Leg", MeshBuilder.Cylinder(0.35f, 3f), wood, new Vector3(x * ((size.X / 2f) - 0.6f), -1.9f, z * ((size.Y / 2f) - 0.6f)));
+        }
+
+        return table;
+    }
+
+    /// <summary>A canvas for a scene's own UI, under the shell's popups.</summary>
+    public static Node Canvas(Node parent, string name, int sortOrder = 5)
+    {
+        var node = parent.AddChild(name);
+        node.AddComponent<Canvas>().SortOrder = sortOrder;
+        return node;
+    }
+}

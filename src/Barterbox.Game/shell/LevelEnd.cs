@@ -1,0 +1,17 @@
+namespace Barterbox.Game.Shell;
+
+/// <summary>The ways a level scene hands its ending to the shell.</summary>
+public static class LevelEnd
+{
+    /// <summary>Won: the plain result popup pays <paramref name="amount"/>; closing it advances the level.</summary>
+    public static void Win(int amount) => GameController.Instance?.popupSuccess?.Show(amount, true);
+
+    /// <summary>Won with the multiplier dial (an accepted trade).</summary>
+    public static void WinWithBonus(int amount) => GameController.Instance?.popupSuccessBonus?.Show(amount, true);
+
+    /// <summary>Lost: the level-failed panel, whose continue control plays the level again.</summary>
+    public static void Lose() => GameController.Instance?.fail?.SetActive(true);
+
+    /// <summary>The scene's own continue control: the level advance, straight away.</summary>
+    public static void Advance() => GameController.Instance?.PassLevel();
+}

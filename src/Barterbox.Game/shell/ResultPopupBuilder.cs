@@ -1,0 +1,113 @@
+using System.Numerics;
+using Barterbox.Engine.Rendering;
+using Barterbox.Engine.Scene;
+using Barterbox.Engine.UI;
+using Barterbox.Game.Content;
+using Barterbox.Game.Kit;
+using Barterbox.Game.Shell;
+
+namespace Barterbox.Game.Shell;
+
+/// <summary>Builds the two level-complete popups: the plain one and the one with the multiplier dial.</summary>
+internal static class ResultPopupBuilder
+{
+    private static readonly (float Rate, int Multiplier)[] DialMarks = [(-0.86f, 2), (-0.55f, 4), (0.05f, 8), (0.65f, 4), (0.9f, 2)];
+
+    public static PopupSuccess BuildPlain(Node canvas)
+    {
+        var root = Root(canvas, "PopupSuccess");
+        var card = Card(root, new Vector2(880, 1040));
+        var popup = root.AddComponent<PopupSuccess>();
+        FillCommon(popup, card, titleY: -90, rewardY: 120, coinY: -40);
+        popup.btnContinue = Ui.TextButton(card, "btnContinue", "CONTINUE", Palette.Grass, AnchorPreset.Bottom, new Vector2(0, 90), new Vector2(520, 150), popup.Hide).Node;
+        popup.btnContinue.SetActive(false);
+        root.SetActive(false);
+        return popup;
+    }
+
+    public static PopupSuccessBonus BuildBonus(Node canvas)
+    {
+        var root = Root(canvas, "PopupSuccessBonus");
+        var card = Card(root, new Vector2(920, 1400));
+        var popup = root.AddComponent<PopupSuccessBonus>();
+        popup.Radius = 230f;
+        FillCommon(popup, card, titleY: -70, rewardY: -130, coinY: -260);
+
+        var dial = Ui.Element(card, "Dial", AnchorPreset.Center, new Vector2(0, 60), new Vector2(10, 10));
+        foreach (var (rate, multiplier) in DialMarks)
+        {
+            var mark = Ui.Element(dial, "x" + multiplier, AnchorPreset.Center, Vector2.Zero, new Vector2(138, 92));
+            var theta = (90f - (90f * rate)) * MathF.PI / 170f;
+            var radius = popup.Radius + 100f;
+            mark.LocalPosition = new Vector3(radius * MathF.Cos(theta), (radius * MathF.Sin(theta)) - 75f, 0f);
+            mark.LocalEulerAngles = new Vector3(0, 0, -90f * rate);
+            var color = multiplier switch { 8 => Palette.Sun, 4 => Palette.Grape, _ => Palette.SkyDeep };
+            var face = Ui.Panel(mark, color, 30f, shadow: true);
+            face.Outline = new Outline(color.Scaled(0.7f), 5f);
+            Ui.Label(mark, "Text", "x" + multiplier, 58f, Color.White, AnchorPreset.Center, Vector2.Zero, new Vector2(138, 92), outline: true);
+        }
+
+        var arrow = Ui.Image(dial, "MuiTen", Icons.Arrow, AnchorPreset.Center, Vector2.Zero, new Vector2(100, 134));
+        popup.ObjectMuiTen = arrow.Node;
+        popup.MuiTen(popup.Rate);
+
+        var watch = Ui.TextButton(card, "ButtonWatch", "   GET MORE", Palette.Grape, AnchorPreset.Bottom, new Vector2(0, 180), new Vector2(580, 160), popup.OnButtonWatch);
+        Ui.Image(watch.Node, "Play", Icons.Play, AnchorPreset.Left, new Vector2(36, 0), new Vector2(92, 92));
+        popup.ButtonWatch = watch.Node;
+
+        var decline = Ui.Label(card, "ButtonNoThank", "No, thanks", 50f, Palette.InkSoft, AnchorPreset.Bottom, new Vector2(0, 50), new Vector2(420, 100));
+        decline.RaycastTarget = true;
+        decline.Node.AddComponent<Button>().OnClick += popup.Decline;
+        popup.ButtonNoThank = decline.Node;
+
+        popup.btnContinue = Ui.TextButton(card, "btnContinue", "CONTINUE", Palette.Grass, AnchorPreset.Bottom, new Vector2(0, 180), new Vector2(520, 150), popup.Hide).Node;
+        foreach (var control in new[] { popup.btnContinue, popup.ButtonWatch, popup.ButtonNoThank })
+        {
+            control.SetActive(false);
+        }
+
+        root.SetActive(false);
+        return popup;
+    }
+
+    private static Node Root(Node canvas, string name)
+    {
+        var root = Ui.Fill(canvas, name);
+        Ui.Dim(root);
+        return root;
+    }
+
+    private static Node Card(Node root, Vector2 size)
+    {
+        var card = Ui.Element(root, "Card", AnchorPreset.Center, new Vector2(0, 40), size);
+        var face = Ui.Panel(card, Palette.Paper, 64f, shadow: true);
+        face.Outline = new Outline(Palette.Cream.Scaled(0.85f), 8f);
+        return card;
+    }
+
+    private static void FillCommon(ResultPopup popup, Node card, float titleY, float rewardY, float coinY)
+    {
+        var title = Ui.Element(card, "tittle", AnchorPreset.Top, new Vector2(0, titleY), new Vector2(760, 170));
+        var ribbon = Ui.Panel(title, Palette.Tomato, 40f, shadow: true);
+        ribbon.Outline = new Outline(Palette.TomatoDeep, 8f);
+        Ui.Label(title, "Text", "LEVEL COMPLETE!", 78f, Color.White, AnchorPreset.Center, Vector2.Zero, new Vector2(740, 150), outline: true);
+        popup.tittle = title;
+
+        popup.rewardTxt = Ui.Label(card, "rewardTxt", "REWARD", 64f, Palette.InkSoft, AnchorPreset.Center, new Vector2(0, rewardY), new Vector2(500, 90)).Node;
+
+        var coin = Ui.Element(card, "coin", AnchorPreset.Center, new Vector2(0, coinY), new Vector2(520, 150));
+        Ui.Panel(coin, Palette.Cream, 75f);
+        Ui.Image(coin, "Icon", Icons.Coin, AnchorPreset.Left, new Vector2(10, 0), new Vector2(136, 136));
+        var amount = Ui.Label(coin, "moneyText", "0", 92f, Palette.SunDeep, AnchorPreset.Center, new Vector2(50, 0), new Vector2(340, 130), outline: true);
+        amount.Outline = new Outline(Palette.Ink, 7f);
+        popup.moneyText = amount;
+        popup.coin = coin;
+
+        popup.ParentParticle = Ui.Element(card, "Particles", AnchorPreset.Center, new Vector2(0, coinY), new Vector2(10, 10));
+        var particle = new Node("Confetti");
+        particle.AddComponent<RectTransform>().Place(AnchorPreset.Center, Vector2.Zero, new Vector2(10, 10));
+        particle.AddComponent<ConfettiBurst>();
+        particle.SetActive(false);
+        popup.Particle = particle;
+    }
+}

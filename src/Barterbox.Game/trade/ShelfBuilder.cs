@@ -1,0 +1,197 @@
+using System.Numerics;
+using Barterbox.Engine.Rendering;
+using Barterbox.Engine.Scene;
+using Barterbox.Engine.UI;
+using Barterbox.Game.Content;
+using Barterbox.Game.Kit;
+using Barterbox.Game.Toys;
+using TextAlignment = Barterbox.Engine.UI.TextAlignment;
+
+namespace Barterbox.Game.Trade;
+
+/// <summary>
+/// The trade scene's UI: the shelf of offers under the table with its arrows, the tutorial
+/// panel and hints, and the trick, gift and inventory controls.
+/// </summary>
+internal static class ShelfBuilder
+{
+    public const int ButtonCount = 8;
+    private const float ButtonWidth = 232f;
+    private const float ButtonGap = 18f;
+    private const float ShelfHeight = 440f;
+    private const float BannerHeight = 150f;
+    private const float ViewportInset = 112f;
+
+    // Which offers draw from the player's own toys, and which start as advert offers.
+    private static readonly bool[] StartsFree = [true, true, true, true, false, false, false, false];
+    private static readonly bool[] StartsAsAdvert = [false, false, false, false, false, true, false, true];
+
+    public static void Build(Node root, ToyList shelf, TradeController trade, CustomButton[] playerButtons, Node centerBoard)
+    {
+        var canvasNode = root.AddChild("TradeCanvas");
+        canvasNode.AddComponent<Canvas>().SortOrder = 5;
+        trade.tradeUI = canvasNode;
+
+        var panel = Ui.Element(canvasNode, "Shelf", AnchorPreset.Bottom, new Vector2(0, BannerHeight - 30f), new Vector2(1120, ShelfHeight + 30f));
+        var face = Ui.Panel(panel, Color.FromHex("#FFF4E2"), 60f, shadow: true);
+        face.Outline = new Outline(Color.FromHex("#E9C99C"), 8f);
+        var title = Ui.Label(panel, "ShelfTitle", "YOUR TOYS", 40f, Palette.InkSoft, AnchorPreset.Top, new Vector2(0, -16), new Vector2(600, 56));
+        title.Alignment = TextAlignment.MiddleCenter;
+
+        // The regular shelf (strip and arrows) gives way to the tutorial panel during the first trade.
+        var regular = Ui.Fill(panel, "RegularShelf");
+        BuildStrip(regular, shelf);
+        BuildArrows(regular, shelf);
+        shelf.realScrollView = regular;
+        BuildTutorial(canvasNode, panel, shelf, playerButtons, centerBoard);
+        BuildTradeControls(canvasNode, shelf, trade);
+        BuildGift(canvasNode, trade);
+    }
+
+    private static void BuildStrip(Node panel, ToyList shelf)
+    {
+        var viewport = Ui.Element(panel, "scrollview", AnchorPreset.Bottom, new Vector2(0, 24), new Vector2(1120 - (2 * ViewportInset), ShelfHeight - 80f));
+        var scroll = viewport.AddComponent<ScrollView>();
+        scroll.Vertical = false;
+        scroll.StepSize = ButtonWidth + ButtonGap;
+        var stripWidth = (ButtonCount * (ButtonWidth + ButtonGap)) + ButtonGap;
+        var viewportWidth = viewport.RequireComponent<RectTransform>().SizeDelta.X;
+
+        var fake = Ui.Element(viewport, "fakeScroll", AnchorPreset.Left, Vector2.Zero, new Vector2(stripWidth, ShelfHeight - 80f));
+        scroll.Content = fake.RequireComponent<RectTransform>();
+        var content = Ui.Element(viewport, "content", AnchorPreset.Left, Vector2.Zero, new Vector2(stripWidth, ShelfHeight - 80f));
+
+        shelf.scrollview = viewport;
+        shelf.fakeScroll = fake;
+        shelf.content = content;
+        shelf.maxContent = 0f;
+        shelf.minContent = Math.Min(0f, viewportWidth - stripWidth);
+        shelf.fakeScrollView = viewport;
+
+        shelf.toyBtn = new ToyButton[ButtonCount];
+        for (var i = 0; i < ButtonCount; i++)
+        {
+            var x = ButtonGap + (i * (ButtonWidth + ButtonGap));
+            var button = OfferButton(content, "ToyButton" + i, AnchorPreset.Left, new Vector2(x, 0), i);
+            button.alwaysFree = StartsFree[i];
+            button.ads = StartsAsAdvert[i];
+            shelf.toyBtn[i] = button;
+        }
+    }
+
+    private static ToyButton OfferButton(Node parent, string name, AnchorPreset at, Vector2 position, int id)
+    {
+        var node = Ui.Element(parent, name, at, position, new Vector2(ButtonWidth, 300));
+        if (at == AnchorPreset.Left)
+        {
+            node.RequireComponent<RectTransform>().Pivot = new Vector2(0f, 0.5f);
+        }
+
+        var face = Ui.Panel(node, Color.White, 40f, shadow: true);
+        face.Outline = new Outline(Color.FromHex("#F0D9B5"), 6f);
+        var offer = node.AddComponent<ToyButton>();
+        offer.IDButton = id;
+        offer.img = Ui.Image(node, "Icon", Icons.Star, AnchorPreset.Top, new Vector2(0, -14), new Vector2(200, 200));
+
+        offer.stars = ToyWidgets.StarRows(node, new Vector2(0, 28));
+        (offer.coinIcon, offer.moneyTxt) = ToyWidgets.CoinTag(node, new Vector2(0, -10));
+        offer.adsIcon = ToyWidgets.AdvertTag(node, new Vector2(0, -10));
+
+        node.AddComponent<Button>().OnClick += offer.OnButtonAddToTrade;
+        return offer;
+    }
+
+    private static void BuildArrows(Node panel, ToyList shelf)
+    {
+        shelf.left = ArrowButton(panel, "left", AnchorPreset.Left, 90f, shelf.OnButtonLeft);
+        shelf.right = ArrowButton(panel, "right", AnchorPreset.Right, -90f, shelf.OnButtonRight);
+    }
+
+    private static Node ArrowButton(Node panel, string name, AnchorPreset at, float turn, Action onClick)
+    {
+        var side = at == AnchorPreset.Left ? 1f : -1f;
+        var node = Ui.Element(panel, name, at, new Vector2(side * 14f, -20f), new Vector2(88, 150));
+        Ui.Panel(node, Palette.SkyDeep, 40f, shadow: true);
+        var arrow = Ui.Image(node, "Arrow", Icons.Arrow, AnchorPreset.Center, Vector2.Zero, new Vector2(54, 72), Color.White);
+        arrow.Node.RequireComponent<RectTransform>().Rotation = turn;
+        node.AddComponent<Button>().OnClick += onClick;
+        return node;
+    }
+
+    private static void BuildTutorial(Node canvas, Node panel, ToyList shelf, CustomButton[] playerButtons, Node centerBoard)
+    {
+        shelf.playerBtns = [.. playerButtons.Select(b => b.Node)];
+        shelf.centerBoard = centerBoard;
+
+        var censor = Ui.Fill(canvas, "tutCensor");
+        var dim = Ui.Panel(censor, Palette.Dim.WithAlpha(0.35f));
+        dim.RaycastTarget = false;
+        censor.SetActive(false);
+        shelf.tutCensor = censor;
+
+        var area = Ui.Image(canvas, "tutMaskArea", Icons.Glow, AnchorPreset.Center, Vector2.Zero, new Vector2(560, 360));
+        area.RaycastTarget = false;
+        area.Node.SetActive(false);
+        shelf.tutMaskArea = area.Node;
+
+        var tutorialPanel = Ui.Element(panel, "tutorialToy", AnchorPreset.Bottom, new Vector2(0, 24), new Vector2(560, ShelfHeight - 80f));
+        shelf.tutorialBtns =
+        [
+            OfferButton(tutorialPanel, "TutorialButton0", AnchorPreset.Left, new Vector2(20, 0), 0),
+            OfferButton(tutorialPanel, "TutorialButton1", AnchorPreset.Left, new Vector2(560 - 20 - ButtonWidth, 0), 1),
+        ];
+        foreach (var button in shelf.tutorialBtns)
+        {
+            button.alwaysFree = true;
+        }
+
+        tutorialPanel.SetActive(false);
+        shelf.tutorialToy = tutorialPanel;
+
+        var mask = Ui.Image(canvas, "tutMaskBtn", Icons.Glow, AnchorPreset.Center, Vector2.Zero, new Vector2(320, 320));
+        mask.RaycastTarget = false;
+        mask.Node.SetActive(false);
+        shelf.tutMaskBtn = mask.Node;
+
+        var text = Ui.Label(canvas, "textTut", "Drag a toy onto the table!", 72f, Color.White, AnchorPreset.Center, new Vector2(0, 120), new Vector2(980, 120), outline: true);
+        text.Outline = new Outline(Palette.Ink, 8f);
+        text.Node.SetActive(false);
+        shelf.textTut = text;
+
+        var hand = Ui.Image(canvas, "tutHand", Icons.Hand, AnchorPreset.Center, Vector2.Zero, new Vector2(150, 188));
+        hand.RaycastTarget = false;
+        hand.Node.RequireComponent<RectTransform>().Pivot = new Vector2(0.45f, 0.92f);
+        hand.Node.SetActive(false);
+        shelf.tutHand = hand.Node;
+    }
+
+    // The gift floats round the top of the table and opens the bonus toy popup when tapped.
+    private static void BuildGift(Node canvas, TradeController trade)
+    {
+        var path = Ui.Element(canvas, "GiftPath", AnchorPreset.Center, new Vector2(0, 420), new Vector2(10, 10));
+        trade.giftMovePos =
+        [
+            Ui.Element(path, "Waypoint0", AnchorPreset.Center, new Vector2(-380, 120), new Vector2(10, 10)),
+            Ui.Element(path, "Waypoint1", AnchorPreset.Center, new Vector2(380, 160), new Vector2(10, 10)),
+            Ui.Element(path, "Waypoint2", AnchorPreset.Center, new Vector2(340, -140), new Vector2(10, 10)),
+            Ui.Element(path, "Waypoint3", AnchorPreset.Center, new Vector2(-340, -100), new Vector2(10, 10)),
+        ];
+        var gift = Ui.Image(path, "gift", Icons.Gift, AnchorPreset.Center, new Vector2(-380, 120), new Vector2(170, 170));
+        gift.Node.AddComponent<Button>().OnClick += trade.OnButtonGift;
+        gift.Node.SetActive(false);
+        trade.gift = gift.Node;
+        trade.giftSpeed = 160f;
+    }
+
+    private static void BuildTradeControls(Node canvas, ToyList shelf, TradeController trade)
+    {
+        var trick = Ui.TextButton(canvas, "buttonTrick", "   TRICK", Palette.Grape, AnchorPreset.BottomLeft, new Vector2(30, 820), new Vector2(270, 120), trade.Trick, 48f);
+        Ui.Image(trick.Node, "Play", Icons.Play, AnchorPreset.Left, new Vector2(16, 0), new Vector2(80, 80));
+        trick.Node.SetActive(false);
+        shelf.buttonTrick = trick.Node;
+
+        var inventory = Ui.TextButton(canvas, "buttonInventory", "MY TOYS", Palette.SkyDeep, AnchorPreset.BottomLeft, new Vector2(30, 680), new Vector2(270, 120), trade.OnButtonInventory, 48f);
+        inventory.Node.SetActive(false);
+        shelf.buttonInventory = inventory.Node;
+    }
+}
