@@ -40,7 +40,7 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
             Store = store,
             ScreenSize = new(_window.Width, _window.Height),
         });
-        using var services = new DesktopServices(world, dataDir, seed);
+        using var services = new DesktopServices(world, dataDir, seed, error);
 
         // Raylib crashes rather than failing when X11 or Wayland is missing, so look first.
         if (OperatingSystem.IsLinux() && !HasDisplay())
@@ -142,7 +142,13 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
     {
         var path = _pendingScreenshot!;
         _pendingScreenshot = null;
-        Screenshot.Save(path);
-        log.Info($"Screenshot saved to {path}");
+        if (Screenshot.Save(path) is { } problem)
+        {
+            log.Warning($"Screenshot not saved to {path}: {problem}");
+        }
+        else
+        {
+            log.Info($"Screenshot saved to {path}");
+        }
     }
 }
