@@ -72,6 +72,7 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
             Keyboard.Of(world).HintsShown = _window.KeyHints;
             using var closeSignals = CloseSignals.Listen(() => _closeAsked = true);
             RunFrames(session, view.Renderer, audio);
+            HostClose.Of(world).Close();
             return ExitCodes.Ok;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
