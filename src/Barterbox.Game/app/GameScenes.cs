@@ -1,6 +1,7 @@
 using Barterbox.Game.Kit;
 using Barterbox.Game.MiniGames.Cups;
 using Barterbox.Game.MiniGames.Match;
+using Barterbox.Game.MiniGames.Tower;
 using Barterbox.Game.MiniGames.Wheel;
 using Barterbox.Game.Trade;
 
@@ -13,6 +14,7 @@ public static class GameScenes
     [
         TradeScene.Scene,
         MatchScene.Scene,
+        TowerScene.Scene,
         XepCocScene.Scene,
         SpinScene.Scene,
     ];
