@@ -24,9 +24,17 @@ public sealed class MatchItem : Component
 
     public void SetKinematic(bool kinematic)
     {
-        if (Rigi is not null)
+        if (Rigi is null)
         {
-            Rigi.IsKinematic = kinematic;
+            return;
+        }
+
+        Rigi.IsKinematic = kinematic;
+        if (!kinematic)
+        {
+            // Let go, it drops from rest: the speed of the finger that carried it is not a throw.
+            Rigi.Velocity = Vector3.Zero;
+            Rigi.AngularVelocity = Vector3.Zero;
         }
     }
 
