@@ -19,7 +19,7 @@ internal static class MatchTableBuilder
     public const int FloorLayer = 19;
 
     /// <summary>How much bigger than on the trading table the toys are here, so a pair reads at a glance.</summary>
-    public const float ToyScale = 2.6f;
+    public const float ToyScale = 2.9f;
 
     public static readonly Vector3 DishPosition = new(0f, 0f, -3.7f);
     public const float PutOffset = 0.7f;
@@ -40,7 +40,7 @@ internal static class MatchTableBuilder
     public static void Build(Node root, MatchGameController game)
     {
         var scene = Group(root, "MatchScene", Vector3.Zero);
-        Stage.MiniGameCamera(scene, new Vector3(0f, 9f, -8.6f), new Vector3(0f, 0f, -1.3f));
+        Stage.MiniGameCamera(scene, new Vector3(0f, 11.5f, -6.4f), new Vector3(0f, 0f, -0.3f));
         var room = Stage.Playroom(scene);
 
         // Deep enough to run on under the camera, so the table fills the view of a tall window.
