@@ -84,7 +84,14 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
             renderer.AddLayer(new ProjectionCheckLayer());
             _input.ToggleFullscreen = Raylib.ToggleBorderlessWindowed;
             _input.Screenshot = () => _pendingScreenshot = Screenshot.TimestampedPath(dataDir);
-            Escape = () => GameApp.CloseTopPopup(world);
+            // An advert on screen comes first: Escape backs out of it only where it shows its own close control.
+            Escape = () =>
+            {
+                if (!services.Ads.BackOut())
+                {
+                    GameApp.CloseTopPopup(world);
+                }
+            };
             RunFrames(world, renderer, audio, services);
             return ExitCodes.Ok;
         }

@@ -2,6 +2,7 @@ using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
 using Barterbox.Game.App.Development;
 using Barterbox.Game.Content;
+using Barterbox.Game.Kit;
 using Barterbox.Game.Platform;
 using Barterbox.Game.Services;
 using Barterbox.Game.Shell;
@@ -81,23 +82,8 @@ public static class GameApp
         }
     }
 
-    /// <summary>Back or Escape: closes the topmost popup that may be closed without a choice.</summary>
-    public static void CloseTopPopup(World world)
-    {
-        foreach (var control in world.FindComponents<RemoveAdsControl>())
-        {
-            if (control.IsAsking)
-            {
-                control.OnCancel();
-                return;
-            }
-        }
-
-        if (SettingController.Instance is { FadeGroupPopup.Node.ActiveSelf: true, IsHide: false } settings)
-        {
-            settings.OnButtonClose();
-        }
-    }
+    /// <summary>Back or Escape: closes whatever popup is on top, through its own close control.</summary>
+    public static bool CloseTopPopup(World world) => BackClosable.CloseTop(world);
 
     /// <summary>The window was minimised or restored.</summary>
     public static void SetPaused(bool paused) => PluginController.Instance?.OnApplicationPause(paused);

@@ -21,6 +21,7 @@ internal static class ResultPopupBuilder
         FillCommon(popup, card, titleY: -90, rewardY: 120, coinY: -40);
         popup.btnContinue = Ui.TextButton(card, "btnContinue", "CONTINUE", Palette.Grass, AnchorPreset.Bottom, new Vector2(0, 90), new Vector2(520, 150), popup.Hide).Node;
         popup.btnContinue.SetActive(false);
+        BackClosable.On(root, () => PressIfShown(popup.btnContinue, popup.Hide));
         root.SetActive(false);
         return popup;
     }
@@ -66,8 +67,21 @@ internal static class ResultPopupBuilder
             control.SetActive(false);
         }
 
+        BackClosable.On(root, () => PressIfShown(popup.btnContinue, popup.Hide) || PressIfShown(popup.ButtonNoThank, popup.Decline));
         root.SetActive(false);
         return popup;
+    }
+
+    // Back works as the popup's close control, and only while that control is shown.
+    private static bool PressIfShown(Node? control, Action press)
+    {
+        if (control is not { ActiveSelf: true })
+        {
+            return false;
+        }
+
+        press();
+        return true;
     }
 
     private static Node Root(Node canvas, string name)

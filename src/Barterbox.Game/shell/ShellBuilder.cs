@@ -63,12 +63,7 @@ public static class ShellBuilder
         sound.SfxPhysicBtn = bank.PushButton;
     }
 
-    private static Node UiLayer(Node root, string name, int sortOrder)
-    {
-        var node = root.AddChild(name);
-        node.AddComponent<Canvas>().SortOrder = sortOrder;
-        return node;
-    }
+    private static Node UiLayer(Node root, string name, int sortOrder) => Stage.Canvas(root, name, sortOrder);
 
     private static CoinEffect BuildCoinEffect(Node canvas, GameController game)
     {
@@ -100,6 +95,11 @@ public static class ShellBuilder
         var text = Ui.Label(card, "Text", "That one didn't work out.\nGive it another go!", 56f, Palette.Ink, AnchorPreset.Center, new Vector2(0, 20), new Vector2(740, 220));
         text.WordWrap = true;
         Ui.TextButton(card, "ButtonContinue", "TRY AGAIN", Palette.Grass, AnchorPreset.Bottom, new Vector2(0, 80), new Vector2(520, 150), game.OnButtunContinue);
+        BackClosable.On(fail, () =>
+        {
+            game.OnButtunContinue();
+            return true;
+        });
         fail.SetActive(false);
         return fail;
     }

@@ -18,8 +18,7 @@ internal static class CollectionPopupsBuilder
 
     public static void Build(Node root, ToyDB catalogue, TradeController trade)
     {
-        var canvas = root.AddChild("CollectionCanvas");
-        canvas.AddComponent<Canvas>().SortOrder = 15;
+        var canvas = Stage.Canvas(root, "CollectionCanvas", 15);
         trade.popupInventory = BuildInventory(canvas, catalogue);
         trade.bonusToyPopup = BuildBonus(canvas);
     }
@@ -68,6 +67,11 @@ internal static class CollectionPopupsBuilder
             inventory.tabContent[tab] = page;
         }
 
+        BackClosable.On(popup, () =>
+        {
+            inventory.Close();
+            return true;
+        });
         popup.SetActive(false);
         return popup;
     }
@@ -122,6 +126,11 @@ internal static class CollectionPopupsBuilder
 
         var watch = Ui.TextButton(card, "ButtonWatch", "   GET THEM", Palette.Grape, AnchorPreset.Bottom, new Vector2(0, 80), new Vector2(560, 160), bonus.OnButtonWatch);
         Ui.Image(watch.Node, "Play", Icons.Play, AnchorPreset.Left, new Vector2(34, 0), new Vector2(92, 92));
+        BackClosable.On(popup, () =>
+        {
+            bonus.OnButtonClose();
+            return true;
+        });
         popup.SetActive(false);
         return bonus;
     }

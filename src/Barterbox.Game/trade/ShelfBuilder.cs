@@ -28,8 +28,7 @@ internal static class ShelfBuilder
 
     public static void Build(Node root, ToyList shelf, TradeController trade, CustomButton[] playerButtons, Node centerBoard)
     {
-        var canvasNode = root.AddChild("TradeCanvas");
-        canvasNode.AddComponent<Canvas>().SortOrder = 5;
+        var canvasNode = Stage.Canvas(root, "TradeCanvas");
         trade.tradeUI = canvasNode;
 
         var panel = Ui.Element(canvasNode, "Shelf", AnchorPreset.Bottom, new Vector2(0, BannerHeight - 30f), new Vector2(1120, ShelfHeight + 30f));
