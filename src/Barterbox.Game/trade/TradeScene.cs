@@ -25,6 +25,8 @@ public static class TradeScene
     public static void Build(World world)
     {
         var root = world.CreateNode("TradeRoot");
+        // First, so the shelf and its tutorial hints start from the window's layout.
+        var layout = root.AddComponent<TradeLayout>();
         var trade = root.AddComponent<TradeController>();
         var shelf = root.AddComponent<ToyList>();
         var input = root.AddComponent<ClickController>();
@@ -34,9 +36,9 @@ public static class TradeScene
         trade.toyDB = catalogue;
         shelf.icons = [.. ToyIcons.All];
 
-        var playerButtons = TradeTableBuilder.Build(world, trade);
+        var playerButtons = TradeTableBuilder.Build(world, trade, layout);
         var centerBoard = world.CreateNode("centerBoard");
-        ShelfBuilder.Build(root, shelf, trade, playerButtons, centerBoard);
+        ShelfBuilder.Build(root, shelf, trade, playerButtons, centerBoard, layout);
         CollectionPopupsBuilder.Build(root, catalogue, trade);
     }
 

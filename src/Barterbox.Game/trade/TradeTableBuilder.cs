@@ -26,10 +26,11 @@ internal static class TradeTableBuilder
     ];
 
     /// <summary>Builds the table and returns the player's push buttons (refuse, ask for more, deal).</summary>
-    public static CustomButton[] Build(World world, TradeController trade)
+    public static CustomButton[] Build(World world, TradeController trade, TradeLayout layout)
     {
         var scene = world.CreateNode("TradeScene");
-        Stage.Camera(scene, new Vector3(0, 20f, -12f), new Vector3(0, 0, -0.4f), 56f);
+        // The layout places the camera for the window's shape; this is where it starts.
+        layout.camera = Stage.Camera(scene, new Vector3(0, 20f, -12f), new Vector3(0, 0, -0.4f), TradeLayout.FieldOfView);
         var room = Stage.Playroom(scene);
         BuildTable(room, trade);
         TableProps.Bot(room, new Vector3(0, 0.4f, HalfDepth + 1.7f));
