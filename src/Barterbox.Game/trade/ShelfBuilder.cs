@@ -43,6 +43,7 @@ internal static class ShelfBuilder
         BuildTutorial(canvasNode, panel, shelf, playerButtons, centerBoard, layout);
         BuildTradeControls(panel, shelf, trade, layout);
         BuildGift(canvasNode, trade, layout);
+        PushButtonLabels.Build(canvasNode, trade.playerBtn, trade.botBtn);
     }
 
     private static void BuildStrip(Node panel, ToyList shelf, TradeLayout layout)

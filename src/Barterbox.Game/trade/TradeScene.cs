@@ -1,3 +1,4 @@
+using System.Numerics;
 using Barterbox.Engine.Physics;
 using Barterbox.Engine.Scene;
 using Barterbox.Game.Kit;
@@ -37,6 +38,13 @@ public static class TradeScene
         shelf.icons = [.. ToyIcons.All];
 
         var playerButtons = TradeTableBuilder.Build(world, trade, layout);
+        var caption = TraderCaption.Build(root, TradeTableBuilder.BotButtonsCentre + new Vector3(0f, 1.3f, 0f));
+        for (var i = 0; i < trade.botBtn.Length; i++)
+        {
+            var words = TraderCaption.For(i);
+            trade.botBtn[i]!.pressAsked = () => caption.Say(words);
+        }
+
         var centerBoard = world.CreateNode("centerBoard");
         ShelfBuilder.Build(root, shelf, trade, playerButtons, centerBoard, layout);
         CollectionPopupsBuilder.Build(root, catalogue, trade);
