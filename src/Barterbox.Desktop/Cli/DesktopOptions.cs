@@ -16,6 +16,9 @@ public sealed record DesktopOptions
 
     public int WindowHeight { get; init; } = DefaultHeight;
 
+    /// <summary>The size came from the command line, so it wins over the size the window was left at.</summary>
+    public bool WindowSizeGiven { get; init; }
+
     public bool Fullscreen { get; init; }
 
     /// <summary>Close by itself after this many seconds of running.</summary>
@@ -27,4 +30,7 @@ public sealed record DesktopOptions
 
     /// <summary>Start straight in this scene instead of the first one.</summary>
     public string? Scene { get; init; }
+
+    /// <summary>The game plays itself, watchably, until the player takes over.</summary>
+    public bool Autoplay { get; init; }
 }

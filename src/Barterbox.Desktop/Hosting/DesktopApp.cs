@@ -1,12 +1,13 @@
 using System.Diagnostics;
+using System.Globalization;
 using Barterbox.Desktop.Audio;
 using Barterbox.Desktop.Cli;
 using Barterbox.Desktop.Input;
 using Barterbox.Desktop.Rendering;
-using Barterbox.Desktop.Rendering.Ui;
 using Barterbox.Engine.Audio;
 using Barterbox.Engine.Diagnostics;
-using Barterbox.Engine.Scene;
+using Barterbox.Engine.Hosting;
+using Barterbox.Engine.Input;
 using Barterbox.Game.App;
 using Raylib_cs;
 
@@ -20,31 +21,24 @@ namespace Barterbox.Desktop.Hosting;
 internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLog log)
 {
     public const string LogFileName = "debug.log";
-    public const string WindowTitle = "Barterbox";
+
+    /// <summary>Starts the debug line that tells how long the first frame took to appear (the cold-start benchmark reads it).</summary>
+    public const string FirstFrameNote = "First frame shown after";
+
+    /// <summary>Seconds between the autoplayer's gestures in the window: slow enough to follow.</summary>
+    private const float AutoplayPace = 0.35f;
 
     private readonly WindowInput _input = new();
+    private readonly DesktopWindow _window = new(options, dataDir, log);
     private string? _pendingScreenshot;
-
-    /// <summary>Escape's handler (close the top popup); the game fills it in.</summary>
-    public Action? Escape
-    {
-        get => _input.Escape;
-        set => _input.Escape = value;
-    }
+    private volatile bool _closeAsked;
 
     public int Run(TextWriter error)
     {
         var seed = options.Seed ?? (ulong)DateTime.Now.Ticks;
         log.Info($"Barterbox starting with seed {seed}, data folder {dataDir}");
-        using var store = StoreFactory.Open(dataDir, log);
-        using var world = new World(new WorldOptions
-        {
-            Seed = seed,
-            Log = log,
-            Store = store,
-            ScreenSize = new(options.WindowWidth, options.WindowHeight),
-        });
-        using var services = new DesktopServices(world, dataDir, seed);
+        using var session = new GameSession(seed, new(_window.Width, _window.Height), dataDir, log, error);
+        var world = session.World;
 
         // Raylib crashes rather than failing when X11 or Wayland is missing, so look first.
         if (OperatingSystem.IsLinux() && !HasDisplay())
@@ -54,9 +48,9 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, WindowTitle);
-        if (!Raylib.IsWindowReady())
+        // No multisampled window: antialiasing, where the quality setting wants it, is drawn offscreen so it can change while running.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        if (!_window.Open())
         {
             error.WriteLine("barterbox: the window could not be opened (is a display available?)");
             return ExitCodes.Failed;
@@ -67,32 +61,18 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(180, 320);
-            if (options.Fullscreen)
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
-
             if (audio is not null)
             {
                 AudioOutput.Of(world).Backend = audio;
             }
 
-            using var renderer = new FrameRenderer(log);
-            using var ui = new UiLayer();
-            GameApp.Register(world, services.Services);
-            renderer.AddLayer(ui);
-            renderer.AddLayer(new ProjectionCheckLayer());
-            _input.ToggleFullscreen = Raylib.ToggleBorderlessWindowed;
+            using var view = new GameView(log);
+            _input.ToggleFullscreen = _window.ToggleFullscreen;
             _input.Screenshot = () => _pendingScreenshot = Screenshot.TimestampedPath(dataDir);
-            // An advert on screen comes first: Escape backs out of it only where it shows its own close control.
-            Escape = () =>
-            {
-                if (!services.Ads.BackOut())
-                {
-                    GameApp.CloseTopPopup(world);
-                }
-            };
-            RunFrames(world, renderer, audio, services);
+            Keyboard.Of(world).HintsShown = _window.KeyHints;
+            using var closeSignals = CloseSignals.Listen(() => _closeAsked = true);
+            RunFrames(session, view.Renderer, audio);
+            HostClose.Of(world).Close();
             return ExitCodes.Ok;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -103,6 +83,7 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
         }
         finally
         {
+            _window.Remember(Keyboard.Of(world).HintsShown);
             audio?.Dispose();
             Raylib.CloseWindow();
             log.Info("Barterbox closed");
@@ -113,16 +94,21 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    private void RunFrames(World world, FrameRenderer renderer, RaylibAudioBackend? audio, DesktopServices services)
+    private void RunFrames(GameSession session, FrameRenderer renderer, RaylibAudioBackend? audio)
     {
+        var world = session.World;
         world.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        GameApp.Start(world, options.Scene);
+        session.Start(options.Scene);
+        if (options.Autoplay)
+        {
+            GameApp.StartAutoplay(world, AutoplayPace);
+        }
 
-        var paused = false;
         var clock = Stopwatch.StartNew();
         var last = 0.0;
+        var firstFrameShown = false;
         var screenshotDone = options.ScreenshotPath is null;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !_closeAsked)
         {
             var now = clock.Elapsed.TotalSeconds;
             var frameTime = (float)(now - last);
@@ -133,15 +119,9 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
                 world.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             }
 
-            var minimised = Raylib.IsWindowMinimized();
-            if (minimised != paused)
-            {
-                paused = minimised;
-                GameApp.SetPaused(paused);
-            }
-
-            _input.Poll(world.Pointer);
-            world.Tick(frameTime);
+            _window.Follow(world);
+            _input.Poll(world);
+            HostPause.Of(world).Tick(frameTime);
             audio?.Update();
 
             if (!screenshotDone && now >= options.ScreenshotAt)
@@ -151,6 +131,12 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
             }
 
             renderer.Draw(world, _pendingScreenshot is null ? null : SavePendingScreenshot);
+            if (!firstFrameShown)
+            {
+                firstFrameShown = true;
+                NoteFirstFrame();
+            }
+
             if (options.QuitAfter is { } quitAfter && now >= quitAfter)
             {
                 log.Info($"Quitting after {now:0.0} s as asked");
@@ -159,11 +145,24 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
         }
     }
 
+    private void NoteFirstFrame()
+    {
+        Gl.Finish();
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        log.Info(string.Create(CultureInfo.InvariantCulture, $"{FirstFrameNote} {sinceStart.TotalMilliseconds:0} ms from the process start"));
+    }
+
     private void SavePendingScreenshot()
     {
         var path = _pendingScreenshot!;
         _pendingScreenshot = null;
-        Screenshot.Save(path);
-        log.Info($"Screenshot saved to {path}");
+        if (Screenshot.Save(path) is { } problem)
+        {
+            log.Warning($"Screenshot not saved to {path}: {problem}");
+        }
+        else
+        {
+            log.Info($"Screenshot saved to {path}");
+        }
     }
 }

@@ -112,9 +112,6 @@ public sealed class SimulatedAdNetwork : IAdNetwork
 
     internal bool IsPaused => _paused;
 
-    /// <summary>Back or Escape over an advert: closes it as its close control would, if that control is showing; true when an advert took the key.</summary>
-    public bool BackOut() => _screens?.BackOut() ?? false;
-
     internal void InterstitialClosed() => Queue(l => l.InterstitialAdClosedEvent());
 
     internal void BannerClicked() => Queue(l => l.BannerAdClickedEvent());
@@ -189,28 +186,6 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         }
 
         public void ShowBanner(bool visible) => _banner.SetActive(visible);
-
-        // A video may be left early (no reward); an interstitial only once its close control shows.
-        public bool BackOut()
-        {
-            if (_video.ActiveSelf)
-            {
-                CloseVideo(watchedToTheEnd: false);
-                return true;
-            }
-
-            if (_interstitial.ActiveSelf)
-            {
-                if (_interstitialClose.ActiveSelf)
-                {
-                    CloseInterstitial();
-                }
-
-                return true;
-            }
-
-            return false;
-        }
 
         public void ShowInterstitial()
         {

@@ -1,3 +1,4 @@
+using Barterbox.Engine.Hosting;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
 using Barterbox.Game.App.Development;
@@ -33,6 +34,8 @@ public static class GameApp
         }
 
         EventSystem.Of(world);
+        HostPause.Of(world).PausedChanged += paused => PluginController.Instance?.OnApplicationPause(paused);
+        HostClose.Of(world).Closing += () => SettleOnClose(world);
         var sounds = SoundBank.Of(world);
         var rewards = RewardTable.Of(world);
         foreach (var route in ShellBuilder.RewardRoutes)
@@ -40,10 +43,10 @@ public static class GameApp
             rewards.Add(route);
         }
 
-        world.Scenes.Register(ShellBuilder.SceneName, ShellBuilder.Build);
+        world.Scenes.Register(ShellBuilder.SceneName, KeyBindings.Around(ShellBuilder.Build));
         foreach (var scene in GameScenes.All)
         {
-            world.Scenes.Register(scene.Name, scene.Build);
+            world.Scenes.Register(scene.Name, KeyBindings.Around(scene.Build));
             foreach (var route in scene.RewardRoutes)
             {
                 rewards.Add(route);
@@ -58,6 +61,15 @@ public static class GameApp
         foreach (var (name, build) in DevelopmentScenes.All)
         {
             world.Scenes.Register(name, build);
+        }
+    }
+
+    // A reward on screen is paid even when the game closes before its payout step.
+    private static void SettleOnClose(World world)
+    {
+        foreach (var popup in world.FindComponents<ResultPopup>())
+        {
+            popup.PayIfDue();
         }
     }
 
@@ -82,9 +94,10 @@ public static class GameApp
         }
     }
 
-    /// <summary>Back or Escape: closes whatever popup is on top, through its own close control.</summary>
-    public static bool CloseTopPopup(World world) => BackClosable.CloseTop(world);
-
-    /// <summary>The window was minimised or restored.</summary>
-    public static void SetPaused(bool paused) => PluginController.Instance?.OnApplicationPause(paused);
+    /// <summary>
+    /// Lets the game play itself through the pointer, each scene by its own player; a
+    /// <paramref name="pace"/> above zero waits between gestures and shows the finger.
+    /// </summary>
+    public static AutoPlayer StartAutoplay(World world, float pace = 0f) =>
+        AutoPlayer.Install(world, static name => GameScenes.Find(name)?.Player?.Invoke(), new ShellPlayer(), pace, showCursor: pace > 0f);
 }

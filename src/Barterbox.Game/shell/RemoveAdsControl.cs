@@ -52,11 +52,6 @@ public sealed class RemoveAdsControl : Component
         question.WordWrap = true;
         Ui.TextButton(box, "ButtonYes", "REMOVE", Palette.Grass, AnchorPreset.Bottom, new Vector2(-180, 70), new Vector2(320, 140), control.OnConfirm, 54f);
         Ui.TextButton(box, "ButtonNo", "KEEP", Palette.InkSoft, AnchorPreset.Bottom, new Vector2(180, 70), new Vector2(320, 140), control.OnCancel, 54f);
-        BackClosable.On(confirm, () =>
-        {
-            control.OnCancel();
-            return true;
-        });
         confirm.SetActive(false);
         control.confirm = confirm;
     }

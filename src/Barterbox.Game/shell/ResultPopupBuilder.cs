@@ -21,7 +21,6 @@ internal static class ResultPopupBuilder
         FillCommon(popup, card, titleY: -90, rewardY: 120, coinY: -40);
         popup.btnContinue = Ui.TextButton(card, "btnContinue", "CONTINUE", Palette.Grass, AnchorPreset.Bottom, new Vector2(0, 90), new Vector2(520, 150), popup.Hide).Node;
         popup.btnContinue.SetActive(false);
-        BackClosable.On(root, () => PressIfShown(popup.btnContinue, popup.Hide));
         root.SetActive(false);
         return popup;
     }
@@ -74,21 +73,8 @@ internal static class ResultPopupBuilder
             control.SetActive(false);
         }
 
-        BackClosable.On(root, () => PressIfShown(popup.btnContinue, popup.Hide) || PressIfShown(popup.ButtonNoThank, popup.Decline));
         root.SetActive(false);
         return popup;
-    }
-
-    // Back works as the popup's close control, and only while that control is shown.
-    private static bool PressIfShown(Node? control, Action press)
-    {
-        if (control is not { ActiveSelf: true })
-        {
-            return false;
-        }
-
-        press();
-        return true;
     }
 
     private const float DialBandGap = 95f;

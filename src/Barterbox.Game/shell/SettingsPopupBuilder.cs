@@ -30,16 +30,6 @@ internal static class SettingsPopupBuilder
         RemoveAdsControl.Build(card, root, new Vector2(0, -230));
 
         Ui.CloseButton(card, settings.OnButtonClose);
-        BackClosable.On(root, () =>
-        {
-            if (settings.IsHide)
-            {
-                return false;
-            }
-
-            settings.OnButtonClose();
-            return true;
-        });
 
         root.SetActive(false);
     }

@@ -96,11 +96,6 @@ public static class ShellBuilder
         text.WordWrap = true;
         game.failReason = text;
         Ui.TextButton(card, "ButtonContinue", "TRY AGAIN", Palette.Grass, AnchorPreset.Bottom, new Vector2(0, 80), new Vector2(520, 150), game.OnButtunContinue);
-        BackClosable.On(fail, () =>
-        {
-            game.OnButtunContinue();
-            return true;
-        });
         fail.SetActive(false);
         return fail;
     }

@@ -67,11 +67,6 @@ internal static class CollectionPopupsBuilder
             inventory.tabContent[tab] = page;
         }
 
-        BackClosable.On(popup, () =>
-        {
-            inventory.Close();
-            return true;
-        });
         popup.SetActive(false);
         return popup;
     }
@@ -126,11 +121,6 @@ internal static class CollectionPopupsBuilder
 
         var watch = Ui.TextButton(card, "ButtonWatch", "   GET THEM", Palette.Grape, AnchorPreset.Bottom, new Vector2(0, 80), new Vector2(560, 160), bonus.OnButtonWatch);
         Ui.Image(watch.Node, "Play", Icons.Play, AnchorPreset.Left, new Vector2(34, 0), new Vector2(92, 92));
-        BackClosable.On(popup, () =>
-        {
-            bonus.OnButtonClose();
-            return true;
-        });
         popup.SetActive(false);
         return bonus;
     }
