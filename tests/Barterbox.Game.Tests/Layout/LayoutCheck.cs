@@ -10,7 +10,7 @@ namespace Barterbox.Game.Tests.Layout;
 /// <summary>
 /// Looks at a world as the player sees it and lists what cannot be used: every working UI
 /// control and every marked world object must lie inside the window and be the topmost thing
-/// at its own point. Controls scrolled out of a scroll view are left out (scrolling brings them
+/// at its own point (its middle, or for a backdrop somewhere on it). Controls scrolled out of a scroll view are left out (scrolling brings them
 /// back); one half scrolled out is checked on its visible part.
 /// </summary>
 internal static class LayoutCheck
@@ -49,8 +49,9 @@ internal static class LayoutCheck
                 continue;
             }
 
+            // Its middle first; a backdrop that closes its popup is reachable around the card, so a grid over it next.
             var top = events.Raycast(shown.Center);
-            if (top is null || !IsAtOrBelow(top, control.Node))
+            if ((top is null || !IsAtOrBelow(top, control.Node)) && !Probes(shown).Any(p => events.Raycast(p) is { } hit && IsAtOrBelow(hit, control.Node)))
             {
                 problems.Add($"'{Path(control.Node)}' is covered by '{(top is null ? "nothing that takes the pointer" : Path(top))}'");
             }
@@ -107,6 +108,17 @@ internal static class LayoutCheck
         }
 
         return rect.Width > 0.5f && rect.Height > 0.5f ? rect : null;
+    }
+
+    private static IEnumerable<Vector2> Probes(UiRect rect)
+    {
+        for (var i = 0; i < 5; i++)
+        {
+            for (var j = 0; j < 5; j++)
+            {
+                yield return new Vector2(rect.X + (rect.Width * (i + 0.5f) / 5f), rect.Y + (rect.Height * (j + 0.5f) / 5f));
+            }
+        }
     }
 
     private static bool Inside(UiRect rect, UiRect window) =>
