@@ -1,4 +1,5 @@
 using Barterbox.Game.Kit;
+using Barterbox.Game.MiniGames.Chests;
 using Barterbox.Game.MiniGames.Wheel;
 using Barterbox.Game.Trade;
 
@@ -11,6 +12,7 @@ public static class GameScenes
     [
         TradeScene.Scene,
         SpinScene.Scene,
+        ChestScene.Scene,
     ];
 
     public static LevelScene? Find(string name) => All.FirstOrDefault(s => s.Name == name);
