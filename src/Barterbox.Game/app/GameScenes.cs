@@ -1,5 +1,8 @@
 using Barterbox.Game.Kit;
 using Barterbox.Game.MiniGames.Chests;
+using Barterbox.Game.MiniGames.Cups;
+using Barterbox.Game.MiniGames.Match;
+using Barterbox.Game.MiniGames.Tower;
 using Barterbox.Game.MiniGames.Wheel;
 using Barterbox.Game.Trade;
 
@@ -11,6 +14,9 @@ public static class GameScenes
     public static IReadOnlyList<LevelScene> All { get; } =
     [
         TradeScene.Scene,
+        MatchScene.Scene,
+        TowerScene.Scene,
+        XepCocScene.Scene,
         SpinScene.Scene,
         ChestScene.Scene,
     ];
