@@ -30,6 +30,7 @@ public sealed class CommandLineTests
                 Seed = 42,
                 WindowWidth = 800,
                 WindowHeight = 600,
+                WindowSizeGiven = true,
                 Fullscreen = true,
                 QuitAfter = 3.5,
                 ScreenshotPath = "shot.png",

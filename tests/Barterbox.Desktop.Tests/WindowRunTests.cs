@@ -124,28 +124,14 @@ public sealed partial class WindowRunTests : IDisposable
         return Math.Abs(c.R - t.R) + Math.Abs(c.G - t.G) + Math.Abs(c.B - t.B) <= tolerance;
     }
 
-    private static (int ExitCode, string Output) RunProgram(string? display, params string[] args)
+    private static (int ExitCode, string Output) RunProgram(string? display, params string[] args) => RunProgram(display, null, args);
+
+    /// <summary>Runs the program to its end; <paramref name="meanwhile"/> gets it while it runs.</summary>
+    private static (int ExitCode, string Output) RunProgram(string? display, Action<Process>? meanwhile, params string[] args)
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "Barterbox.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(program);
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        start.Environment["DISPLAY"] = display;
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "did not quit within 90 s");
-        }
-
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        using var process = ProgramRun.Launch(display, args);
+        var result = ProgramRun.Finish(process, meanwhile);
+        return (result.ExitCode, result.All);
     }
 
     [GeneratedRegex(@"Projection check: \d+ probes, engine and raylib differ by at most ([0-9.]+) px")]

@@ -9,7 +9,7 @@ namespace Barterbox.Desktop.Tests;
 /// </summary>
 internal sealed partial class XvfbServer : IDisposable
 {
-    private const int SigTerm = 15;
+    public const int SigTerm = 15;
 
     private readonly Process? _server;
 
@@ -86,5 +86,5 @@ internal sealed partial class XvfbServer : IDisposable
     }
 
     [LibraryImport("libc", EntryPoint = "kill")]
-    private static partial int Kill(int pid, int signal);
+    internal static partial int Kill(int pid, int signal);
 }

@@ -19,6 +19,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private AudioStream _stream;
     private int _cursor;
     private float _musicVolume = 1f;
+    private float _musicFade = 1f;
 
     private RaylibAudioBackend()
     {
@@ -32,10 +33,17 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         set
         {
             _musicVolume = Math.Clamp(value, 0f, 1f);
-            if (Music is not null)
-            {
-                Raylib.SetAudioStreamVolume(_stream, _musicVolume);
-            }
+            ApplyMusicVolume();
+        }
+    }
+
+    public float MusicFade
+    {
+        get => _musicFade;
+        set
+        {
+            _musicFade = Math.Clamp(value, 0f, 1f);
+            ApplyMusicVolume();
         }
     }
 
@@ -68,7 +76,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         _stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 32, 1);
         Music = clip;
         _cursor = 0;
-        Raylib.SetAudioStreamVolume(_stream, _musicVolume);
+        ApplyMusicVolume();
         Raylib.PlayAudioStream(_stream);
         Update();
     }
@@ -124,6 +132,14 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
         _sounds.Clear();
         Raylib.CloseAudioDevice();
+    }
+
+    private void ApplyMusicVolume()
+    {
+        if (Music is not null)
+        {
+            Raylib.SetAudioStreamVolume(_stream, _musicVolume * _musicFade);
+        }
     }
 
     private Sound[] VoicesOf(AudioClip clip)

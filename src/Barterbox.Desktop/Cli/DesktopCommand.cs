@@ -1,4 +1,5 @@
 using Barterbox.Desktop.Hosting;
+using Barterbox.Desktop.Logging;
 using Barterbox.Engine.Diagnostics;
 using Barterbox.Game.App;
 
@@ -29,9 +30,20 @@ public static class DesktopCommand
         }
 
         dataDir = Path.GetFullPath(dataDir);
+        using var folderLock = DataFolderLock.Take(dataDir, error);
+        if (folderLock is null)
+        {
+            error.WriteLine($"barterbox: the game is already running on the data folder {dataDir}");
+            return ExitCodes.AlreadyRunning;
+        }
+
         var log = new DebugLog();
-        using var sink = new FileLogSink(Path.Combine(dataDir, DesktopApp.LogFileName));
-        log.AddSink(sink);
+        using var logFile = RollingTextFile.Open(Path.Combine(dataDir, DesktopApp.LogFileName), RollingLimits.Default, error);
+        if (logFile is not null)
+        {
+            log.AddSink(new FileLogSink(logFile));
+        }
+
         return new DesktopApp(options, dataDir, log).Run(error);
     }
 }

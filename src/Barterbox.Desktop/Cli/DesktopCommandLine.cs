@@ -83,6 +83,7 @@ public static class DesktopCommandLine
             Seed = result.GetValue(Seed),
             WindowWidth = width,
             WindowHeight = height,
+            WindowSizeGiven = result.GetResult(Window) is not null,
             Fullscreen = result.GetValue(Fullscreen),
             QuitAfter = result.GetValue(QuitAfter),
             ScreenshotPath = result.GetValue(Screenshot),

@@ -16,6 +16,9 @@ public sealed record DesktopOptions
 
     public int WindowHeight { get; init; } = DefaultHeight;
 
+    /// <summary>The size came from the command line, so it wins over the size the window was left at.</summary>
+    public bool WindowSizeGiven { get; init; }
+
     public bool Fullscreen { get; init; }
 
     /// <summary>Close by itself after this many seconds of running.</summary>

@@ -9,4 +9,7 @@ public static class ExitCodes
 
     /// <summary>Bad command line, unusable data folder, unknown scene: nothing was started.</summary>
     public const int Usage = 2;
+
+    /// <summary>Another copy of the game is running on the same data folder; this one did not start.</summary>
+    public const int AlreadyRunning = 3;
 }

@@ -6,6 +6,8 @@ using Barterbox.Desktop.Rendering;
 using Barterbox.Desktop.Rendering.Ui;
 using Barterbox.Engine.Audio;
 using Barterbox.Engine.Diagnostics;
+using Barterbox.Engine.Hosting;
+using Barterbox.Engine.Input;
 using Barterbox.Engine.Scene;
 using Barterbox.Game.App;
 using Raylib_cs;
@@ -20,17 +22,11 @@ namespace Barterbox.Desktop.Hosting;
 internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLog log)
 {
     public const string LogFileName = "debug.log";
-    public const string WindowTitle = "Barterbox";
 
     private readonly WindowInput _input = new();
+    private readonly DesktopWindow _window = new(options, dataDir, log);
     private string? _pendingScreenshot;
-
-    /// <summary>Escape's handler (close the top popup); the game fills it in.</summary>
-    public Action? Escape
-    {
-        get => _input.Escape;
-        set => _input.Escape = value;
-    }
+    private volatile bool _closeAsked;
 
     public int Run(TextWriter error)
     {
@@ -42,9 +38,9 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
             Seed = seed,
             Log = log,
             Store = store,
-            ScreenSize = new(options.WindowWidth, options.WindowHeight),
+            ScreenSize = new(_window.Width, _window.Height),
         });
-        using var services = new DesktopServices(world, dataDir, seed);
+        using var services = new DesktopServices(world, dataDir, seed, error);
 
         // Raylib crashes rather than failing when X11 or Wayland is missing, so look first.
         if (OperatingSystem.IsLinux() && !HasDisplay())
@@ -55,8 +51,7 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, WindowTitle);
-        if (!Raylib.IsWindowReady())
+        if (!_window.Open())
         {
             error.WriteLine("barterbox: the window could not be opened (is a display available?)");
             return ExitCodes.Failed;
@@ -67,11 +62,6 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(180, 320);
-            if (options.Fullscreen)
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
-
             if (audio is not null)
             {
                 AudioOutput.Of(world).Backend = audio;
@@ -79,12 +69,13 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
 
             using var renderer = new FrameRenderer(log);
             using var ui = new UiLayer();
-            GameApp.Register(world, services.Services, ui.Measurer);
+            GameApp.Register(world, services.Services);
             renderer.AddLayer(ui);
             renderer.AddLayer(new ProjectionCheckLayer());
-            _input.ToggleFullscreen = Raylib.ToggleBorderlessWindowed;
+            _input.ToggleFullscreen = _window.ToggleFullscreen;
             _input.Screenshot = () => _pendingScreenshot = Screenshot.TimestampedPath(dataDir);
-            Escape = () => GameApp.CloseTopPopup(world);
+            Keyboard.Of(world).HintsShown = _window.KeyHints;
+            using var closeSignals = CloseSignals.Listen(() => _closeAsked = true);
             RunFrames(world, renderer, audio, services);
             return ExitCodes.Ok;
         }
@@ -96,6 +87,7 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
         }
         finally
         {
+            _window.Remember(Keyboard.Of(world).HintsShown);
             audio?.Dispose();
             Raylib.CloseWindow();
             log.Info("Barterbox closed");
@@ -111,11 +103,10 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
         world.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         GameApp.Start(world, options.Scene);
 
-        var paused = false;
         var clock = Stopwatch.StartNew();
         var last = 0.0;
         var screenshotDone = options.ScreenshotPath is null;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !_closeAsked)
         {
             var now = clock.Elapsed.TotalSeconds;
             var frameTime = (float)(now - last);
@@ -126,15 +117,9 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
                 world.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             }
 
-            var minimised = Raylib.IsWindowMinimized();
-            if (minimised != paused)
-            {
-                paused = minimised;
-                GameApp.SetPaused(paused);
-            }
-
-            _input.Poll(world.Pointer);
-            world.Tick(frameTime);
+            _window.Follow(world);
+            _input.Poll(world);
+            HostPause.Of(world).Tick(frameTime);
             audio?.Update();
 
             if (!screenshotDone && now >= options.ScreenshotAt)
@@ -156,7 +141,13 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
     {
         var path = _pendingScreenshot!;
         _pendingScreenshot = null;
-        Screenshot.Save(path);
-        log.Info($"Screenshot saved to {path}");
+        if (Screenshot.Save(path) is { } problem)
+        {
+            log.Warning($"Screenshot not saved to {path}: {problem}");
+        }
+        else
+        {
+            log.Info($"Screenshot saved to {path}");
+        }
     }
 }

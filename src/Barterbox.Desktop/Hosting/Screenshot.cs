@@ -5,21 +5,27 @@ namespace Barterbox.Desktop.Hosting;
 /// <summary>Saves what is in the window's back buffer (call when the frame is drawn but not yet shown).</summary>
 internal static class Screenshot
 {
-    public static void Save(string path)
+    /// <summary>Writes the picture; returns null when it was written, else why not (the game goes on either way).</summary>
+    public static string? Save(string path)
     {
-        var full = Path.GetFullPath(path);
-        if (Path.GetDirectoryName(full) is { Length: > 0 } folder)
+        string full;
+        try
         {
-            Directory.CreateDirectory(folder);
+            full = Path.GetFullPath(path);
+            if (Path.GetDirectoryName(full) is { Length: > 0 } folder)
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
         }
 
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (!Raylib.ExportImage(image, full))
-            {
-                throw new IOException($"raylib could not write the screenshot {full}");
-            }
+            return Raylib.ExportImage(image, full) ? null : "the picture could not be written there";
         }
         finally
         {

@@ -1,28 +1,45 @@
 using System.Numerics;
 using Barterbox.Desktop.Rendering;
 using Barterbox.Engine.Input;
+using Barterbox.Engine.Scene;
 using Raylib_cs;
+using Key = Barterbox.Engine.Input.Key;
 
 namespace Barterbox.Desktop.Input;
 
 /// <summary>
 /// Turns the window's mouse and keys into the game's input: the left button is the touch
-/// pointer (in engine screen pixels, origin bottom-left); F11, F12 and Escape go to the
-/// host's handlers.
+/// pointer (in engine screen pixels, origin bottom-left); the game's keys go to its keyboard,
+/// which taps what they are bound to; F11 and F12 go to the host's handlers.
 /// </summary>
 internal sealed class WindowInput
 {
+    private static readonly (KeyboardKey Window, Key Game)[] GameKeys =
+    [
+        (KeyboardKey.One, Key.One),
+        (KeyboardKey.Kp1, Key.One),
+        (KeyboardKey.Two, Key.Two),
+        (KeyboardKey.Kp2, Key.Two),
+        (KeyboardKey.Three, Key.Three),
+        (KeyboardKey.Kp3, Key.Three),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Escape, Key.Escape),
+    ];
+
     private Vector2 _lastPosition = new(float.NaN);
 
     public Action? ToggleFullscreen { get; set; }
 
     public Action? Screenshot { get; set; }
 
-    /// <summary>Escape: close the topmost popup. The game sets it; until then Escape does nothing.</summary>
-    public Action? Escape { get; set; }
-
-    public void Poll(Pointer pointer)
+    public void Poll(World world)
     {
+        var pointer = world.Pointer;
         var position = Handedness.ToEngineScreen(Raylib.GetMousePosition(), Raylib.GetScreenHeight());
         if (position != _lastPosition)
         {
@@ -40,6 +57,14 @@ internal sealed class WindowInput
             pointer.Release(position);
         }
 
+        foreach (var (windowKey, gameKey) in GameKeys)
+        {
+            if (Raylib.IsKeyPressed(windowKey))
+            {
+                Keyboard.Of(world).Press(gameKey);
+            }
+        }
+
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             ToggleFullscreen?.Invoke();
@@ -48,11 +73,6 @@ internal sealed class WindowInput
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
         {
             Screenshot?.Invoke();
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-        {
-            Escape?.Invoke();
         }
     }
 }

@@ -1,25 +1,19 @@
 using System.Text.Json;
+using Barterbox.Desktop.Logging;
 using Barterbox.Game.Platform;
 
 namespace Barterbox.Desktop.Services;
 
 /// <summary>
 /// The analytics and social app-events services on the desktop: every event becomes one
-/// JSON line (time, service, name, parameters) in <c>analytics.jsonl</c>.
+/// JSON line (time, service, name, parameters) in <c>analytics.jsonl</c>. Without a file
+/// (it could not be opened) the events are dropped and the game goes on.
 /// </summary>
-public sealed class JsonLinesAnalytics : IAnalyticsService, ISocialAppEvents, IDisposable
+public sealed class JsonLinesAnalytics(RollingTextFile? file, TimeProvider? time = null) : IAnalyticsService, ISocialAppEvents, IDisposable
 {
     public const string FileName = "analytics.jsonl";
 
-    private readonly StreamWriter _writer;
-    private readonly TimeProvider _time;
-
-    public JsonLinesAnalytics(string path, TimeProvider? time = null)
-    {
-        _time = time ?? TimeProvider.System;
-        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        _writer = new StreamWriter(stream) { AutoFlush = true };
-    }
+    private readonly TimeProvider _time = time ?? TimeProvider.System;
 
     public string LoginEventName => "login";
 
@@ -46,10 +40,15 @@ public sealed class JsonLinesAnalytics : IAnalyticsService, ISocialAppEvents, ID
     public void LogAppEvent(string name, float? valueToSum, IReadOnlyDictionary<string, float> parameters) =>
         Write("social", name, parameters.ToDictionary(p => p.Key, p => (object)p.Value));
 
-    public void Dispose() => _writer.Dispose();
+    public void Dispose() => file?.Dispose();
 
     private void Write(string service, string name, Dictionary<string, object> parameters)
     {
+        if (file is null)
+        {
+            return;
+        }
+
         var line = JsonSerializer.Serialize(new
         {
             time = _time.GetUtcNow().ToString("O", System.Globalization.CultureInfo.InvariantCulture),
@@ -57,6 +56,6 @@ public sealed class JsonLinesAnalytics : IAnalyticsService, ISocialAppEvents, ID
             name,
             parameters,
         });
-        _writer.WriteLine(line);
+        file.WriteLine(line);
     }
 }

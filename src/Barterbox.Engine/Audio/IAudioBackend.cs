@@ -17,6 +17,9 @@ public interface IAudioBackend
     /// <summary>The music's volume from 0 to 1; it applies at once, also while playing.</summary>
     float MusicVolume { get; set; }
 
+    /// <summary>A further 0 to 1 on the music that the host fades while the game is away; heard is volume times fade.</summary>
+    float MusicFade { get; set; }
+
     /// <summary>The clip looping now, or null.</summary>
     AudioClip? Music { get; }
 }

@@ -4,6 +4,7 @@ namespace Barterbox.Engine.Audio;
 public sealed class SilentAudioBackend : IAudioBackend
 {
     private float _musicVolume = 1f;
+    private float _musicFade = 1f;
 
     /// <summary>How many one-shots were asked for; tests read it.</summary>
     public int OneShotsPlayed { get; private set; }
@@ -19,6 +20,15 @@ public sealed class SilentAudioBackend : IAudioBackend
         get => _musicVolume;
         set => _musicVolume = Math.Clamp(value, 0f, 1f);
     }
+
+    public float MusicFade
+    {
+        get => _musicFade;
+        set => _musicFade = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>How loud the music would sound now.</summary>
+    public float HeardMusicVolume => Music is null ? 0f : _musicVolume * _musicFade;
 
     public void PlayOneShot(AudioClip clip, float volume = 1f)
     {

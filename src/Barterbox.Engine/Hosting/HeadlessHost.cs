@@ -1,5 +1,4 @@
 using System.Numerics;
-using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 
 namespace Barterbox.Engine.Hosting;
@@ -18,7 +17,7 @@ public sealed class HeadlessHost(World world, float frameTime = 1f / 60f)
     {
         for (var i = 0; i < frames; i++)
         {
-            World.Tick(FrameTime);
+            HostPause.Of(World).Tick(FrameTime);
         }
     }
 
@@ -36,7 +35,7 @@ public sealed class HeadlessHost(World world, float frameTime = 1f / 60f)
                 return true;
             }
 
-            World.Tick(FrameTime);
+            HostPause.Of(World).Tick(FrameTime);
         }
 
         return condition();
@@ -95,18 +94,5 @@ public sealed class HeadlessHost(World world, float frameTime = 1f / 60f)
         ?? throw new InvalidOperationException($"No live node named '{nodeName}'.");
 
     /// <summary>Where a node shows on screen: its UI rectangle's centre, or its position seen by the main camera.</summary>
-    public Vector2 ScreenPointOf(Node node)
-    {
-        foreach (var component in node.Components)
-        {
-            if (component is IScreenPlaced placed)
-            {
-                return placed.ScreenCenter;
-            }
-        }
-
-        var camera = Camera.Main(World) ?? throw new InvalidOperationException("No live camera to aim through.");
-        var p = camera.WorldToScreenPoint(node.Position);
-        return new Vector2(p.X, p.Y);
-    }
+    public Vector2 ScreenPointOf(Node node) => ScreenPoint.Of(World, node);
 }

@@ -116,6 +116,25 @@ public sealed class PixelCanvas
     public PixelCanvas FillVertical(Shape shape, Color top, Color bottom) =>
         Fill(shape, p => Color.Lerp(top, bottom, Math.Clamp(p.Y / Height, 0f, 1f)));
 
+    /// <summary>Paints a picture over the box from <paramref name="min"/> to <paramref name="max"/>, smoothly scaled.</summary>
+    public PixelCanvas Draw(PixelTexture picture, Vector2 min, Vector2 max)
+    {
+        var size = max - min;
+        for (var y = Math.Max(0, (int)MathF.Floor(min.Y)); y < Math.Min(Height, (int)MathF.Ceiling(max.Y)); y++)
+        {
+            for (var x = Math.Max(0, (int)MathF.Floor(min.X)); x < Math.Min(Width, (int)MathF.Ceiling(max.X)); x++)
+            {
+                var uv = (new Vector2(x + 0.5f, y + 0.5f) - min) / size;
+                if (uv.X is >= 0f and <= 1f && uv.Y is >= 0f and <= 1f)
+                {
+                    Blend(x, y, Sample(picture, uv), 1f);
+                }
+            }
+        }
+
+        return this;
+    }
+
     public PixelTexture ToTexture()
     {
         var bytes = new byte[_rgba.Length];
@@ -128,6 +147,30 @@ public sealed class PixelCanvas
     }
 
     public Sprite ToSprite(string name) => new(ToTexture(), name);
+
+    // Bilinear, weighting by alpha so clear texels lend no colour to the edge.
+    private static Color Sample(PixelTexture picture, Vector2 uv)
+    {
+        var fx = Math.Clamp((uv.X * picture.Width) - 0.5f, 0f, picture.Width - 1f);
+        var fy = Math.Clamp((uv.Y * picture.Height) - 0.5f, 0f, picture.Height - 1f);
+        var (x0, y0) = ((int)fx, (int)fy);
+        var (x1, y1) = (Math.Min(x0 + 1, picture.Width - 1), Math.Min(y0 + 1, picture.Height - 1));
+        var (tx, ty) = (fx - x0, fy - y0);
+        var sum = Vector4.Zero;
+        sum += Texel(picture, x0, y0) * ((1 - tx) * (1 - ty));
+        sum += Texel(picture, x1, y0) * (tx * (1 - ty));
+        sum += Texel(picture, x0, y1) * ((1 - tx) * ty);
+        sum += Texel(picture, x1, y1) * (tx * ty);
+        return sum.W <= 0f ? new Color(0, 0, 0, 0) : new Color(sum.X / sum.W, sum.Y / sum.W, sum.Z / sum.W, sum.W);
+    }
+
+    // A texel with its colour premultiplied by its alpha.
+    private static Vector4 Texel(PixelTexture picture, int x, int y)
+    {
+        var i = ((y * picture.Width) + x) * 4;
+        var a = picture.Pixels[i + 3] / 255f;
+        return new Vector4(picture.Pixels[i] / 255f * a, picture.Pixels[i + 1] / 255f * a, picture.Pixels[i + 2] / 255f * a, a);
+    }
 
     // Straight (not premultiplied) alpha, "over" compositing.
     private void Blend(int x, int y, Color c, float coverage)

@@ -33,6 +33,29 @@ public sealed class Label : Graphic
     /// <summary>Break lines between words to fit the rectangle's width (newlines always break).</summary>
     public bool WordWrap { get; set; }
 
+    /// <summary>
+    /// Draw smaller than <see cref="FontSize"/> when the text would not fit the rectangle, so a
+    /// long number never spills over its neighbours. Only for labels that do not wrap.
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
+
+    /// <summary>The size the text is drawn at: <see cref="FontSize"/>, or less to fit when <see cref="ShrinkToFit"/> is set.</summary>
+    public float DrawnFontSize
+    {
+        get
+        {
+            if (!ShrinkToFit || WordWrap || _fontSize <= 0f || Node.GetComponent<RectTransform>() is not { } rect)
+            {
+                return _fontSize;
+            }
+
+            var (width, height) = BlockSize(_fontSize);
+            var area = rect.LocalRect;
+            var scale = MathF.Min(1f, MathF.Min(width > 0f ? area.Width / width : 1f, height > 0f ? area.Height / height : 1f));
+            return _fontSize * MathF.Max(0f, scale);
+        }
+    }
+
     public Outline? Outline { get; set; }
 
     public Shadow? Shadow { get; set; }
@@ -55,23 +78,29 @@ public sealed class Label : Graphic
         }
     }
 
-    public float LineHeight => Measurer.LineHeight(_fontSize);
+    public float LineHeight => Measurer.LineHeight(DrawnFontSize);
 
-    /// <summary>The size of the block of lines: its widest line by the lines' total height.</summary>
+    /// <summary>The size of the block of lines as drawn: its widest line by the lines' total height.</summary>
     public Vector2 TextSize
     {
         get
         {
-            var lines = Lines;
-            var measurer = Measurer;
-            var width = 0f;
-            foreach (var line in lines)
-            {
-                width = MathF.Max(width, measurer.MeasureWidth(line, _fontSize));
-            }
-
-            return new Vector2(width, lines.Count * LineHeight);
+            var (width, height) = BlockSize(DrawnFontSize);
+            return new Vector2(width, height);
         }
+    }
+
+    private (float Width, float Height) BlockSize(float fontSize)
+    {
+        var lines = Lines;
+        var measurer = Measurer;
+        var width = 0f;
+        foreach (var line in lines)
+        {
+            width = MathF.Max(width, measurer.MeasureWidth(line, fontSize));
+        }
+
+        return (width, lines.Count * measurer.LineHeight(fontSize));
     }
 
     private ITextMeasurer Measurer => Node.World?.FindService<ITextMeasurer>() ?? ApproximateTextMeasurer.Default;

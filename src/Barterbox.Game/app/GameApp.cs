@@ -1,3 +1,4 @@
+using Barterbox.Engine.Hosting;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
 using Barterbox.Game.App.Development;
@@ -20,18 +21,19 @@ public static class GameApp
     public static bool HasScene(string name) => SceneNames.Contains(name);
 
     /// <summary>
-    /// Installs everything the game needs; <paramref name="measurer"/> is the font's, so labels
-    /// wrap where they are drawn (without one, an approximation).
+    /// Installs everything the game needs. Labels are measured with the game's font, as the
+    /// window draws them, so text lays out the same with or without a window.
     /// </summary>
-    public static void Register(World world, GameServices services, ITextMeasurer? measurer = null)
+    public static void Register(World world, GameServices services)
     {
         services.InstallOn(world);
-        if (measurer is not null)
+        if (GameFont.Measurer is { } measurer)
         {
             world.Service(_ => measurer);
         }
 
         EventSystem.Of(world);
+        HostPause.Of(world).PausedChanged += paused => PluginController.Instance?.OnApplicationPause(paused);
         var sounds = SoundBank.Of(world);
         var rewards = RewardTable.Of(world);
         foreach (var route in ShellBuilder.RewardRoutes)
@@ -39,10 +41,10 @@ public static class GameApp
             rewards.Add(route);
         }
 
-        world.Scenes.Register(ShellBuilder.SceneName, ShellBuilder.Build);
+        world.Scenes.Register(ShellBuilder.SceneName, KeyBindings.Around(ShellBuilder.Build));
         foreach (var scene in GameScenes.All)
         {
-            world.Scenes.Register(scene.Name, scene.Build);
+            world.Scenes.Register(scene.Name, KeyBindings.Around(scene.Build));
             foreach (var route in scene.RewardRoutes)
             {
                 rewards.Add(route);
@@ -80,25 +82,4 @@ public static class GameApp
             SceneTransition.Instance?.LoadScene(scene);
         }
     }
-
-    /// <summary>Back or Escape: closes the topmost popup that may be closed without a choice.</summary>
-    public static void CloseTopPopup(World world)
-    {
-        foreach (var control in world.FindComponents<RemoveAdsControl>())
-        {
-            if (control.IsAsking)
-            {
-                control.OnCancel();
-                return;
-            }
-        }
-
-        if (SettingController.Instance is { FadeGroupPopup.Node.ActiveSelf: true, IsHide: false } settings)
-        {
-            settings.OnButtonClose();
-        }
-    }
-
-    /// <summary>The window was minimised or restored.</summary>
-    public static void SetPaused(bool paused) => PluginController.Instance?.OnApplicationPause(paused);
 }

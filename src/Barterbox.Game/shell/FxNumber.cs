@@ -20,7 +20,7 @@ public sealed class FxNumber : Component
     {
         if (Time > 0f)
         {
-            Velocity = (int)((v2 - v1) / Time);
+            Velocity = int.CreateSaturating(((long)v2 - v1) / Time);
         }
         else
         {

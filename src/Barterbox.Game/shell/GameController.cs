@@ -49,12 +49,16 @@ public sealed class GameController : Component
         SceneTransition.Instance?.LoadScene(scheduled.Scene);
     }
 
-    /// <summary>Pays (or, negative, spends) coins: the counter counts, the balance is stored at once.</summary>
+    /// <summary>
+    /// Pays (or, negative, spends) coins: the counter counts, the balance is stored at once.
+    /// The balance stops at the int bounds rather than wrapping round to the other sign.
+    /// </summary>
     public void AddMoney(int value)
     {
         var old = money;
-        moneyTxt?.SetValueFx(old, old + value, 0.5f);
-        money = old + value;
+        var total = Saturating.Add(old, value);
+        moneyTxt?.SetValueFx(old, total, 0.5f);
+        money = total;
         World.Store.SetInt(MoneyKey, money);
     }
 
@@ -84,7 +88,7 @@ public sealed class GameController : Component
     public void PassLevel()
     {
         AnalyticsController.Instance?.LogEvent("PassLevel_" + currentLevel.ToString(CultureInfo.InvariantCulture));
-        currentLevel++;
+        currentLevel = Saturating.Add(currentLevel, 1);
         World.Store.SetInt(CurrentLevelKey, currentLevel);
         ShowCurrentGame();
     }
@@ -126,7 +130,7 @@ public sealed class GameController : Component
     {
         if (TextLevel is not null)
         {
-            TextLevel.Text = "LEVEL " + (currentLevel + 1).ToString(CultureInfo.InvariantCulture);
+            TextLevel.Text = "LEVEL " + Saturating.Add(currentLevel, 1).ToString(CultureInfo.InvariantCulture);
         }
     }
 }

@@ -45,10 +45,10 @@ public sealed class PopupSuccessBonus : ResultPopup
         var m = MultiplierAt(Rate);
         if (moneyText is not null)
         {
-            moneyText.Text = FxNumber.MoneyFormat(m * money);
+            moneyText.Text = FxNumber.MoneyFormat(Saturating.Multiply(m, money));
         }
 
-        GameController.Instance?.AddMoney(money * (m - 1));
+        GameController.Instance?.AddMoney(Saturating.Multiply(money, m - 1));
         ButtonNoThank?.SetActive(false);
         btnContinue?.SetActive(true);
         ButtonWatch?.SetActive(false);

@@ -18,12 +18,15 @@ internal static class ShellHud
 
         game.TextLevel = Ui.Label(top, "TextLevel", "LEVEL 1", 76f, Color.White, AnchorPreset.Top, new Vector2(0, -58), new Vector2(560, 96), outline: true);
         game.TextMoTa = Ui.Label(top, "TextMoTa", "Make a fair trade!", 50f, Palette.Paper, AnchorPreset.Top, new Vector2(0, -160), new Vector2(900, 72), outline: true);
+        game.TextLevel.ShrinkToFit = true;
+        game.TextMoTa.ShrinkToFit = true;
 
         var counter = Ui.Element(top, "CoinCounter", AnchorPreset.TopRight, new Vector2(-36, -52), new Vector2(300, 104));
         Ui.Panel(counter, Palette.Glass, 52f);
         var coinIcon = Ui.Image(counter, "CoinIcon", Icons.Coin, AnchorPreset.Left, new Vector2(4, 0), new Vector2(112, 112));
         var moneyLabel = Ui.Label(counter, "moneyTxt", "0", 60f, Color.White, AnchorPreset.Right, new Vector2(-28, 0), new Vector2(170, 90), outline: true);
         moneyLabel.Alignment = TextAlignment.MiddleRight;
+        moneyLabel.ShrinkToFit = true;
         var fx = moneyLabel.Node.AddComponent<FxNumber>();
         fx.label = moneyLabel;
         game.moneyTxt = fx;

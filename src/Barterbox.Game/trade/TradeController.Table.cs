@@ -148,8 +148,7 @@ public sealed partial class TradeController
         MoveHand(rightHand, p => p with { Z = -9.4f }, 1.5f);
         yield return Wait.Seconds(1.5f);
 
-        var game = GameController.Instance;
-        game?.popupSuccessBonus?.Show(Reward(tradeStatus, game.currentLevel), true);
+        LevelEnd.WinWithBonus(Reward(tradeStatus, GameController.Instance?.currentLevel ?? 0));
     }
 
     /// <summary>A copy of a toy on the table, at table size.</summary>

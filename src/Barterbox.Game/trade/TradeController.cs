@@ -110,7 +110,7 @@ public sealed partial class TradeController : Component, ITradeTable
         if (denyTrade && !endGame)
         {
             endGame = true;
-            GameController.Instance?.fail?.SetActive(true);
+            LevelEnd.Lose();
         }
 
         if (IsMoveMuiTen)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Barterbox.Desktop.Logging;
 using Barterbox.Desktop.Services;
 using Barterbox.Engine.Diagnostics;
 using Barterbox.Game.Platform;
@@ -17,7 +18,7 @@ public sealed class AnalyticsAndSettingsTests : IDisposable
     {
         var path = Path.Combine(_dir, JsonLinesAnalytics.FileName);
         var clock = new FakeTimeProvider(DateTimeOffset.Parse("2026-12-01T10:00:00Z", System.Globalization.CultureInfo.InvariantCulture));
-        using (var analytics = new JsonLinesAnalytics(path, clock))
+        using (var analytics = new JsonLinesAnalytics(RollingTextFile.Open(path, RollingLimits.Default, TextWriter.Null), clock))
         {
             analytics.LogEvent("PassLevel_7");
             analytics.LogEvent("reward_video", [new AnalyticsParameter("coins", 2.5)]);

@@ -62,7 +62,7 @@ public sealed class RemoteSettingsEndToEndTests : IDisposable
         File.WriteAllText(Path.Combine(_dataDir, "settings.json"), $$"""{ "adAppKey": "123456789", "remoteConfig": { "url": "{{address}}", "throttleSeconds": 60 } }""");
         var store = new MemoryKeyValueStore();
         using var world = new World(new WorldOptions { Store = store, RethrowComponentErrors = true });
-        using var services = new DesktopServices(world, _dataDir, 1);
+        using var services = new DesktopServices(world, _dataDir, 1, TextWriter.Null);
         GameApp.Register(world, services.Services);
         GameApp.Start(world);
 

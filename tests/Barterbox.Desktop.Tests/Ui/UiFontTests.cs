@@ -1,6 +1,7 @@
 using Barterbox.Desktop.Rendering.Ui;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
+using Barterbox.Game.Content;
 
 namespace Barterbox.Desktop.Tests.Ui;
 
@@ -60,6 +61,20 @@ public sealed class UiFontTests : IClassFixture<UiFontTests.Font>
         Assert.Equal(one * 2f, measurer.MeasureWidth("Trade", 80f), 0.001f);
         Assert.Equal(measurer.MeasureWidth("Tra", 40f) + measurer.MeasureWidth("de", 40f), one, 0.001f);
         Assert.Equal(48f, measurer.LineHeight(40f), 0.001f);
+    }
+
+    [Theory]
+    [InlineData("Trade")]
+    [InlineData("LEVEL 2147483647")]
+    [InlineData("The trader wants more, so put another toy down!")]
+    [InlineData("x2 x4 x8 · 1,250 coins")]
+    [InlineData("Wij ùûü ÀÉÎÕ ¿?")]
+    public void The_window_and_a_headless_run_measure_text_alike(string text)
+    {
+        var window = new UiTextMeasurer(_font);
+
+        Assert.Equal(window.MeasureWidth(text, 52f), GameFont.Measurer!.MeasureWidth(text, 52f), 0.001f);
+        Assert.Equal(window.LineHeight(52f), GameFont.Measurer.LineHeight(52f), 0.001f);
     }
 
     [Fact]

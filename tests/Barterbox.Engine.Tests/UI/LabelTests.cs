@@ -55,4 +55,24 @@ public class LabelTests
         Assert.Equal(new Vector2(4 * 0.55f * 20f, 1.2f * 20f), label.TextSize);
         Assert.False(label.RaycastTarget);
     }
+
+    [Theory]
+    [InlineData("12345", true, 10f)]
+    [InlineData("1234567890", true, 10f)]
+    [InlineData("12345678901234567890", true, 5f)]
+    [InlineData("-2147483648", true, 100f / 11f)]
+    [InlineData("1\n2\n3\n4\n5\n6\n7\n8\n9\n10", true, 5f)]
+    [InlineData("12345678901234567890", false, 10f)]
+    public void Shrink_to_fit_draws_smaller_only_when_the_text_would_spill(string text, bool shrink, float drawn)
+    {
+        var label = LabelOf(text, wrap: false);
+        label.ShrinkToFit = shrink;
+
+        Assert.Equal(drawn, label.DrawnFontSize, 3);
+        Assert.Equal(10f, label.FontSize);
+        if (shrink)
+        {
+            Assert.True(label.TextSize.X <= 100.001f && label.TextSize.Y <= 50.001f, $"{label.TextSize} spills out of 100x50");
+        }
+    }
 }

@@ -118,9 +118,10 @@ internal sealed class FakeAds : IAdNetwork
 
     public void ShowRewardedVideo() => VideosShown++;
 
-    public void SetPaused(bool paused)
-    {
-    }
+    /// <summary>Each pause (true) and resume (false) the game passed on, in order.</summary>
+    public List<bool> Pauses { get; } = [];
+
+    public void SetPaused(bool paused) => Pauses.Add(paused);
 
     /// <summary>The video ran to its end.</summary>
     public void Reward() => Listener?.RewardedVideoAdRewardedEvent(new AdReward("coins", 1));

@@ -1,4 +1,5 @@
 using Barterbox.Engine.Audio;
+using Barterbox.Engine.Input;
 using Barterbox.Game.App;
 using Barterbox.Game.Content;
 using Barterbox.Game.Shell;
@@ -93,7 +94,7 @@ public class SettingsTests
         SettingController.Instance!.OnButtonSetting();
         game.Host.RunSeconds(0.5f);
 
-        GameApp.CloseTopPopup(game.World);
+        Keyboard.Of(game.World).Press(Key.Escape);
         game.Host.RunSeconds(0.5f);
 
         Assert.False(SettingController.Instance.FadeGroupPopup!.Node.ActiveSelf);

@@ -16,7 +16,7 @@ internal sealed class LabelPainter(UiBatch batch, UiFont font, UiAtlas atlas, IT
     public void Paint(in UiDrawItem item, Label label, in QuadToWindow frame)
     {
         var quad = item.Quad;
-        var fontPixels = label.FontSize * quad.PixelScale;
+        var fontPixels = label.DrawnFontSize * quad.PixelScale;
         var lines = label.Lines;
         if (fontPixels < 1f || lines.Count == 0)
         {

@@ -1,0 +1,82 @@
+using Barterbox.Engine.Hosting;
+using Barterbox.Engine.Scene;
+using Barterbox.Engine.UI;
+
+namespace Barterbox.Engine.Input;
+
+/// <summary>
+/// Keys as a second way to tap: a pressed key taps the live target bound to it with the
+/// pointer, at the spot where the target shows, so it goes through the same hit testing as
+/// the mouse and a popup over a target keeps the key from reaching it. Hosts report presses
+/// with <see cref="Press"/>; they are handled at the start of the next frame.
+/// </summary>
+public sealed class Keyboard
+{
+    private readonly World _world;
+    private readonly Queue<Key> _pressed = new();
+
+    private Keyboard(World world)
+    {
+        _world = world;
+        world.FrameStarted += OnFrameStarted;
+    }
+
+    public static Keyboard Of(World world) => world.Service(w => new Keyboard(w));
+
+    /// <summary>Key hints show once the player has used a bound key; a host may start with them on.</summary>
+    public bool HintsShown { get; set; }
+
+    public void Press(Key key) => _pressed.Enqueue(key);
+
+    /// <summary>The live bound target a key would tap now, or null when none is in reach.</summary>
+    public Node? TargetOf(Key key)
+    {
+        foreach (var binding in _world.FindComponents<KeyBinding>())
+        {
+            if (binding.IsActiveAndEnabled && binding.Keys.Contains(key) && IsInReach(binding.Node))
+            {
+                return binding.Node;
+            }
+        }
+
+        return null;
+    }
+
+    private void OnFrameStarted()
+    {
+        while (_pressed.TryDequeue(out var key))
+        {
+            // A key never breaks into a press the mouse is holding (a toy being dragged).
+            if (_world.Pointer.Held || TargetOf(key) is not { } target)
+            {
+                continue;
+            }
+
+            HintsShown = true;
+            var point = ScreenPoint.Of(_world, target);
+            _world.Pointer.Press(point);
+            _world.Pointer.Release(point);
+        }
+    }
+
+    // The pointer at the target's spot must find the target itself: a UI target under no other
+    // UI, a 3D target under no UI at all.
+    private bool IsInReach(Node target)
+    {
+        var hit = EventSystem.Of(_world).Raycast(ScreenPoint.Of(_world, target));
+        if (!ScreenPoint.IsOnUi(target))
+        {
+            return hit is null;
+        }
+
+        for (var n = hit; n is not null; n = n.Parent)
+        {
+            if (n == target)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Barterbox.Engine.Input;
+using Barterbox.Engine.Rendering;
+using Barterbox.Engine.Scene;
+using Barterbox.Engine.UI;
+using Barterbox.Game.Content;
+using Barterbox.Game.Kit;
+
+namespace Barterbox.Game.App;
+
+/// <summary>
+/// Which key taps what: 1, 2, 3 (or left, down, right) the player's three push buttons,
+/// Enter a popup's main button, Escape its way back out. Each binding carries a small hint,
+/// shown once the player has pressed a key.
+/// </summary>
+public static class KeyBindings
+{
+    public const string HintName = "KeyHint";
+
+    private static readonly (string Target, string Hint, Key[] Keys)[] Table =
+    [
+        ("PlayerNO", "1", [Key.One, Key.Left]),
+        ("PlayerMORE", "2", [Key.Two, Key.Down, Key.Up]),
+        ("PlayerDEAL", "3", [Key.Three, Key.Right]),
+        ("btnContinue", "Enter", [Key.Enter]),
+        ("ButtonContinue", "Enter", [Key.Enter]),
+        ("ButtonYes", "Enter", [Key.Enter]),
+        ("ButtonClose", "Esc", [Key.Escape]),
+        ("ButtonNo", "Esc", [Key.Escape]),
+        ("ButtonNoThank", "Esc", [Key.Escape]),
+    ];
+
+    /// <summary>Wraps a scene builder so that what it built gets its keys.</summary>
+    public static Action<World> Around(Action<World> build) => world =>
+    {
+        build(world);
+        Bind(world);
+    };
+
+    /// <summary>Binds every node named in the table that has no binding yet.</summary>
+    public static void Bind(World world)
+    {
+        foreach (var node in world.AllNodes())
+        {
+            if (node.IsDestroyed || node.GetComponent<KeyBinding>() is not null)
+            {
+                continue;
+            }
+
+            foreach (var (target, hint, keys) in Table)
+            {
+                if (node.Name == target)
+                {
+                    var binding = node.AddComponent<KeyBinding>();
+                    binding.Keys = keys;
+                    binding.Hint = node.GetComponent<RectTransform>() is null ? TableHint(node, hint) : UiHint(node, hint);
+                    binding.Hint.SetActive(false);
+                    break;
+                }
+            }
+        }
+    }
+
+    // A dark tag over the button's top-left corner, out of the way of its caption.
+    private static Node UiHint(Node button, string text)
+    {
+        var width = 40f + (text.Length * 26f);
+        var tag = Ui.Element(button, HintName, AnchorPreset.TopLeft, new Vector2(width * 0.3f, -16f), new Vector2(width, 64f));
+        Ui.Panel(tag, Palette.Ink, 22f).RaycastTarget = false;
+        Ui.Label(tag, "Text", text, 40f, Palette.Paper, AnchorPreset.Center, Vector2.Zero, new Vector2(width, 64f)).RaycastTarget = false;
+        return tag;
+    }
+
+    // A number floating over the push button's dome.
+    private static Node TableHint(Node button, string text) =>
+        Props.Text(button, HintName, text, 0.9f, Color.White, new Vector3(0f, 0.9f, 0f)).Node;
+}
