@@ -1,5 +1,6 @@
 using Barterbox.Game.Kit;
 using Barterbox.Game.MiniGames.Pop;
+using Barterbox.Game.MiniGames.Wheel;
 using Barterbox.Game.Trade;
 
 namespace Barterbox.Game.App;
@@ -10,6 +11,7 @@ public static class GameScenes
     public static IReadOnlyList<LevelScene> All { get; } =
     [
         TradeScene.Scene,
+        SpinScene.Scene,
         ToyPlayScene.Scene,
     ];
 
