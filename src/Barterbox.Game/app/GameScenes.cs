@@ -1,5 +1,6 @@
 using Barterbox.Game.Kit;
 using Barterbox.Game.MiniGames.Pop;
+using Barterbox.Game.MiniGames.Tower;
 using Barterbox.Game.MiniGames.Wheel;
 using Barterbox.Game.Trade;
 
@@ -11,6 +12,7 @@ public static class GameScenes
     public static IReadOnlyList<LevelScene> All { get; } =
     [
         TradeScene.Scene,
+        TowerScene.Scene,
         SpinScene.Scene,
         ToyPlayScene.Scene,
     ];
