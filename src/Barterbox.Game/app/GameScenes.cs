@@ -1,4 +1,6 @@
 using Barterbox.Game.Kit;
+using Barterbox.Game.MiniGames.Cups;
+using Barterbox.Game.MiniGames.Match;
 using Barterbox.Game.MiniGames.Pop;
 using Barterbox.Game.MiniGames.Tower;
 using Barterbox.Game.MiniGames.Wheel;
@@ -12,7 +14,9 @@ public static class GameScenes
     public static IReadOnlyList<LevelScene> All { get; } =
     [
         TradeScene.Scene,
+        MatchScene.Scene,
         TowerScene.Scene,
+        XepCocScene.Scene,
         SpinScene.Scene,
         ToyPlayScene.Scene,
     ];
