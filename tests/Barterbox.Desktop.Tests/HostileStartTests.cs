@@ -83,6 +83,19 @@ public sealed class HostileStartTests(DisplayFixture display) : IClassFixture<Di
         }
     }
 
+    [Fact]
+    public void A_save_that_cannot_be_written_is_told_to_the_player_in_the_game()
+    {
+        Directory.CreateDirectory(Path.Combine(DataDir, "save.db"));
+
+        var run = Play();
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.All}");
+        var log = File.ReadAllLines(Path.Combine(DataDir, "debug.log"));
+        Assert.Single(log, l => l == "WARN  Told the player that progress is not being saved");
+        Assert.Contains(log, l => l.Contains("Loaded scene Trade", StringComparison.Ordinal));
+    }
+
     public static TheoryData<string> UnwritableShots => new()
     {
         "/proc/barterbox-shot.png",
