@@ -42,6 +42,8 @@ public static class DesktopCommandLine
 
     private static readonly Option<double?> ScreenshotAt = PositiveSeconds("--screenshot-at", "When to take the --screenshot, in seconds (default 1).");
 
+    private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the game play itself at a watchable pace, until a key or the mouse takes over." };
+
     private static readonly Option<string?> Scene = new("--scene")
     {
         Description = "Start straight in this scene.",
@@ -89,6 +91,7 @@ public static class DesktopCommandLine
             ScreenshotPath = result.GetValue(Screenshot),
             ScreenshotAt = result.GetValue(ScreenshotAt) ?? 1.0,
             Scene = result.GetValue(Scene),
+            Autoplay = result.GetValue(Autoplay),
         };
     }
 
@@ -96,7 +99,7 @@ public static class DesktopCommandLine
     {
         var root = new RootCommand("Barterbox: a casual 3D toy-trading game.")
         {
-            DataDir, Seed, Window, Fullscreen, QuitAfter, Screenshot, ScreenshotAt, Scene,
+            DataDir, Seed, Window, Fullscreen, QuitAfter, Screenshot, ScreenshotAt, Scene, Autoplay,
         };
         root.Validators.Add(command =>
         {

@@ -30,4 +30,7 @@ public sealed record DesktopOptions
 
     /// <summary>Start straight in this scene instead of the first one.</summary>
     public string? Scene { get; init; }
+
+    /// <summary>The game plays itself, watchably, until the player takes over.</summary>
+    public bool Autoplay { get; init; }
 }

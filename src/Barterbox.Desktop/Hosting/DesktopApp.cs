@@ -23,6 +23,9 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
 {
     public const string LogFileName = "debug.log";
 
+    /// <summary>Seconds between the autoplayer's gestures in the window: slow enough to follow.</summary>
+    private const float AutoplayPace = 0.35f;
+
     private readonly WindowInput _input = new();
     private readonly DesktopWindow _window = new(options, dataDir, log);
     private string? _pendingScreenshot;
@@ -102,6 +105,10 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
     {
         world.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         GameApp.Start(world, options.Scene);
+        if (options.Autoplay)
+        {
+            GameApp.StartAutoplay(world, AutoplayPace);
+        }
 
         var clock = Stopwatch.StartNew();
         var last = 0.0;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Barterbox.Desktop.Rendering;
 using Barterbox.Engine.Input;
 using Barterbox.Engine.Scene;
+using Barterbox.Game.Kit;
 using Raylib_cs;
 using Key = Barterbox.Engine.Input.Key;
 
@@ -32,6 +33,7 @@ internal sealed class WindowInput
     ];
 
     private Vector2 _lastPosition = new(float.NaN);
+    private Vector2 _autoplayMouse = new(float.NaN);
 
     public Action? ToggleFullscreen { get; set; }
 
@@ -41,6 +43,17 @@ internal sealed class WindowInput
     {
         var pointer = world.Pointer;
         var position = Handedness.ToEngineScreen(Raylib.GetMousePosition(), Raylib.GetScreenHeight());
+        if (AutoPlayer.Instance is { IsPlaying: true } autoplay)
+        {
+            // The autoplayer has the finger until the player moves the mouse, clicks or types.
+            if (!PlayerTookOver(position))
+            {
+                return;
+            }
+
+            autoplay.Stop();
+        }
+
         if (position != _lastPosition)
         {
             pointer.Move(position);
@@ -74,5 +87,17 @@ internal sealed class WindowInput
         {
             Screenshot?.Invoke();
         }
+    }
+
+    private bool PlayerTookOver(Vector2 mouse)
+    {
+        if (float.IsNaN(_autoplayMouse.X))
+        {
+            _autoplayMouse = mouse;
+        }
+
+        return Vector2.Distance(mouse, _autoplayMouse) > 12f
+            || Raylib.IsMouseButtonPressed(MouseButton.Left)
+            || Raylib.GetKeyPressed() != 0;
     }
 }

@@ -16,6 +16,9 @@ public sealed class SceneManager
 
     public string? ActiveScene { get; private set; }
 
+    /// <summary>How many loads have completed; a scene loaded again counts again.</summary>
+    public int LoadCount { get; private set; }
+
     public IReadOnlyCollection<string> Names => _builders.Keys;
 
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
@@ -87,6 +90,7 @@ public sealed class SceneManager
         }
 
         ActiveScene = load.SceneName;
+        LoadCount++;
         load.Complete();
 
         // A replaced request is over when the scene that took its place is in, not before.

@@ -3,6 +3,7 @@ using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
 using Barterbox.Game.App.Development;
 using Barterbox.Game.Content;
+using Barterbox.Game.Kit;
 using Barterbox.Game.Platform;
 using Barterbox.Game.Services;
 using Barterbox.Game.Shell;
@@ -82,4 +83,11 @@ public static class GameApp
             SceneTransition.Instance?.LoadScene(scene);
         }
     }
+
+    /// <summary>
+    /// Lets the game play itself through the pointer, each scene by its own player; a
+    /// <paramref name="pace"/> above zero waits between gestures and shows the finger.
+    /// </summary>
+    public static AutoPlayer StartAutoplay(World world, float pace = 0f) =>
+        AutoPlayer.Install(world, static name => GameScenes.Find(name)?.Player?.Invoke(), new ShellPlayer(), pace, showCursor: pace > 0f);
 }

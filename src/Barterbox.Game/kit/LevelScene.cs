@@ -12,6 +12,9 @@ public sealed record LevelScene(string Name, Action<World> Build)
     public IReadOnlyList<RewardRoute> RewardRoutes { get; init; } = [];
 
     public IReadOnlyList<SoundRecipe> Sounds { get; init; } = [];
+
+    /// <summary>How the autoplayer plays this scene; null for a scene it leaves alone.</summary>
+    public Func<IScenePlayer>? Player { get; init; }
 }
 
 /// <summary>What a paid-out rewarded video of one id does; the argument is the one the request carried (a shelf button, say).</summary>

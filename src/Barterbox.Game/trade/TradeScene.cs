@@ -20,6 +20,7 @@ public static class TradeScene
             new(ToyButton.OfferVideoId, GrantShelfOffer),
             new(InventoryItem.VideoId, _ => TradeController.Instance?.UpdateCurrentWatchItem()),
         ],
+        Player = static () => new TradePlayer(),
     };
 
     public static void Build(World world)
