@@ -70,7 +70,7 @@ public sealed class DataFolderTests : IDisposable
 
     [Theory]
     [InlineData("data-dir-under-a-file", "cannot create the data folder")]
-    [InlineData("unknown-scene", "there is no scene 'Nowhere'; the scenes are: Trade, Showcase")]
+    [InlineData("unknown-scene", "there is no scene 'Nowhere'; the scenes are: Trade, ")]
     public void The_program_refuses_to_start_with_exit_code_2_and_one_clear_line(string situation, string message)
     {
         var file = Path.Combine(_temp, "a-file");

@@ -6,7 +6,7 @@ namespace Barterbox.Engine.Rendering;
 /// Vertices and triangles being gathered for a <see cref="Mesh"/>. Each triangle is turned to
 /// face the way its vertex normals point, so builders only have to get the normals right.
 /// </summary>
-internal sealed class MeshData
+public sealed class MeshData
 {
     private readonly List<Vector3> _positions = [];
     private readonly List<Vector3> _normals = [];

@@ -42,32 +42,51 @@ public sealed class IntArrayStore
             return [];
         }
 
+        switch (Decode(text, out var values))
+        {
+            case Problem.NotBase64:
+                _log.Debug($"{key} is not Base64 text, so it cannot be an Int32 array");
+                return [];
+            case Problem.BadLength:
+                _log.Debug("Corrupt preference file for " + key);
+                return [];
+            case Problem.NotInt32:
+                _log.Debug(key + " is not a " + "Int32" + " array");
+                return [];
+            default:
+                return values;
+        }
+    }
+
+    /// <summary>Reads a stored text as an int list; false when it is not one.</summary>
+    public static bool TryDecode(string text, out int[] values) => Decode(text, out values) == Problem.None;
+
+    private static Problem Decode(string text, out int[] values)
+    {
+        values = [];
         var buffer = new byte[(text.Length / 4 + 1) * 3];
         if (!Convert.TryFromBase64String(text, buffer, out var length))
         {
-            _log.Debug($"{key} is not Base64 text, so it cannot be an Int32 array");
-            return [];
+            return Problem.NotBase64;
         }
 
         if (length == 0 || (length - 1) % 4 != 0)
         {
-            _log.Debug("Corrupt preference file for " + key);
-            return [];
+            return Problem.BadLength;
         }
 
         if (buffer[0] != Int32ArrayTag)
         {
-            _log.Debug(key + " is not a " + "Int32" + " array");
-            return [];
+            return Problem.NotInt32;
         }
 
-        var values = new int[(length - 1) / 4];
+        values = new int[(length - 1) / 4];
         for (var i = 0; i < values.Length; i++)
         {
             values[i] = BinaryPrimitives.ReadInt32LittleEndian(buffer.AsSpan(1 + 4 * i, 4));
         }
 
-        return values;
+        return Problem.None;
     }
 
     private static string Encode(ReadOnlySpan<int> values)
@@ -80,5 +99,13 @@ public sealed class IntArrayStore
         }
 
         return Convert.ToBase64String(block);
+    }
+
+    private enum Problem
+    {
+        None,
+        NotBase64,
+        BadLength,
+        NotInt32,
     }
 }

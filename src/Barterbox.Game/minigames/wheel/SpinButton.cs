@@ -1,0 +1,56 @@
+using System.Numerics;
+using Barterbox.Engine.Scene;
+using Barterbox.Engine.Sequences;
+using Barterbox.Game.Services;
+using Barterbox.Game.Shell;
+
+namespace Barterbox.Game.MiniGames.Wheel;
+
+/// <summary>A physical push button in front of the wheel: the free spin, the spin for a video, or no thanks.</summary>
+public sealed class SpinButton : Component
+{
+    /// <summary>How high the cap stands above its base when up.</summary>
+    public const float RestHeight = 0.025f;
+
+    public bool ads;
+    public bool no;
+
+    public void Spin()
+    {
+        if (SpinController.Instance is not { } controller)
+        {
+            return;
+        }
+
+        if (no)
+        {
+            Log.Debug("Next");
+            controller.PassLevel();
+            return;
+        }
+
+        if (controller.canSpin)
+        {
+            controller.canSpin = false;
+            StartSequence(Press(controller));
+        }
+    }
+
+    private IEnumerator<Wait> Press(SpinController controller)
+    {
+        var at = Node.LocalPosition;
+        Tweens.MoveLocal(Node, new Vector3(at.X, 0f, at.Z), 0.3f);
+        SoundManager.Instance?.PlayPhysBtnSound();
+        yield return Wait.Seconds(0.3f);
+
+        Tweens.MoveLocal(Node, new Vector3(at.X, RestHeight, at.Z), 0.15f);
+        if (ads)
+        {
+            PluginController.Instance?.XemVideo(SpinController.VideoId, 0);
+        }
+        else
+        {
+            controller.StartSpin();
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Barterbox.Engine.Scene;
+using Barterbox.Engine.Physics;
+using Barterbox.Game.Kit;
+using Barterbox.Game.Toys;
+
+namespace Barterbox.Game.MiniGames.Wheel;
+
+/// <summary>The "Spin" scene: the prize wheel with its push buttons and prize panel.</summary>
+public static class SpinScene
+{
+    public const string Name = "Spin";
+
+    /// <summary>The physics layer of the push buttons, for the touch ray.</summary>
+    public const int ButtonLayer = 9;
+
+    public static LevelScene Scene { get; } = new(Name, Build)
+    {
+        RewardRoutes = [new(SpinController.VideoId, _ => SpinController.Instance?.AdsReward())],
+    };
+
+    public static void Build(World world)
+    {
+        var root = world.CreateNode("SpinRoot");
+        Stage.MiniGameCamera(root, new Vector3(0, 7.4f, -11.5f), new Vector3(0, 4.2f, 0.6f));
+        Stage.Playroom(root);
+        Stage.Table(root, new Vector2(9f, 7.5f));
+
+        var controller = root.AddComponent<SpinController>();
+        controller.btnLayer = LayerMask.Of(ButtonLayer);
+        controller.toyInfo = ToyDBFactory.Create(root, withStartingCollection: false);
+        controller.toyIcons = [.. ToyIcons.All];
+        WheelBuilder.Build(root, controller, ButtonLayer);
+        PrizePanelBuilder.Build(Stage.Canvas(root, "SpinCanvas"), controller);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Barterbox.Soak;
+
+public sealed record SoakOptions(int Levels, ulong Seed, string DataDir, bool Restarts, double LevelLimitSeconds);
