@@ -12,10 +12,18 @@ public sealed class DisplayFixture : IDisposable
     public void Dispose() => _server.Dispose();
 }
 
+/// <summary>Tests that start the real program run one at a time, so a busy machine does not starve them.</summary>
+[CollectionDefinition(Name)]
+public sealed class ProgramRuns
+{
+    public const string Name = "Program runs";
+}
+
 /// <summary>
 /// The real program started on a machine that works against it: bad settings, side files it
 /// cannot open, screenshots it cannot write. Each time it must start, play and quit cleanly.
 /// </summary>
+[Collection(ProgramRuns.Name)]
 public sealed class HostileStartTests(DisplayFixture display) : IClassFixture<DisplayFixture>, IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("barterbox-hostile-").FullName;
