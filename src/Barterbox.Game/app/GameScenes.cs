@@ -1,4 +1,7 @@
 using Barterbox.Game.Kit;
+using Barterbox.Game.MiniGames.Cups;
+using Barterbox.Game.MiniGames.Match;
+using Barterbox.Game.MiniGames.Tower;
 using Barterbox.Game.MiniGames.Wheel;
 using Barterbox.Game.Trade;
 
@@ -10,6 +13,9 @@ public static class GameScenes
     public static IReadOnlyList<LevelScene> All { get; } =
     [
         TradeScene.Scene,
+        MatchScene.Scene,
+        TowerScene.Scene,
+        XepCocScene.Scene,
         SpinScene.Scene,
     ];
 
