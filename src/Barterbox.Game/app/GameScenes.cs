@@ -2,6 +2,7 @@ using Barterbox.Game.Kit;
 using Barterbox.Game.MiniGames.Cups;
 using Barterbox.Game.MiniGames.Match;
 using Barterbox.Game.MiniGames.Pop;
+using Barterbox.Game.MiniGames.Puzzle;
 using Barterbox.Game.MiniGames.Tower;
 using Barterbox.Game.MiniGames.Wheel;
 using Barterbox.Game.Trade;
@@ -19,6 +20,7 @@ public static class GameScenes
         XepCocScene.Scene,
         SpinScene.Scene,
         ToyPlayScene.Scene,
+        CombineScene.Scene,
     ];
 
     public static LevelScene? Find(string name) => All.FirstOrDefault(s => s.Name == name);
