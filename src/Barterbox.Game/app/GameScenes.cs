@@ -1,6 +1,9 @@
 using Barterbox.Game.Kit;
+using Barterbox.Game.MiniGames.Chests;
 using Barterbox.Game.MiniGames.Cups;
 using Barterbox.Game.MiniGames.Match;
+using Barterbox.Game.MiniGames.Pop;
+using Barterbox.Game.MiniGames.Puzzle;
 using Barterbox.Game.MiniGames.Tower;
 using Barterbox.Game.MiniGames.Wheel;
 using Barterbox.Game.Trade;
@@ -17,6 +20,9 @@ public static class GameScenes
         TowerScene.Scene,
         XepCocScene.Scene,
         SpinScene.Scene,
+        ChestScene.Scene,
+        ToyPlayScene.Scene,
+        CombineScene.Scene,
     ];
 
     public static LevelScene? Find(string name) => All.FirstOrDefault(s => s.Name == name);
