@@ -80,6 +80,7 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
             Keyboard.Of(world).HintsShown = _window.KeyHints;
             using var closeSignals = CloseSignals.Listen(() => _closeAsked = true);
             RunFrames(world, renderer, audio, services);
+            HostClose.Of(world).Close();
             return ExitCodes.Ok;
         }
         catch (Exception e) when (e is not OutOfMemoryException)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Barterbox.Engine.Diagnostics;
 using Barterbox.Engine.Sequences;
 using Barterbox.Engine.Time;
@@ -11,6 +12,7 @@ namespace Barterbox.Engine.Scene;
 /// enabled), <see cref="OnFirstFrame"/> before its first frame, <see cref="OnFrame"/> each
 /// frame, <see cref="OnHidden"/> when it stops being active, <see cref="OnDestroyed"/> at the end.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)]
 public abstract class Component
 {
     private bool _enabled = true;

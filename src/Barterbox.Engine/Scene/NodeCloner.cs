@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Barterbox.Engine.Scene;
@@ -118,6 +119,7 @@ internal static class NodeCloner
         return copy;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "List<T>'s constructors belong to its generic definition, which the framework itself uses, so trimming keeps them.")]
     private static IList CopyList(IList list, Dictionary<object, object> map)
     {
         var copy = (IList)Activator.CreateInstance(list.GetType(), list.Count)!;
@@ -146,7 +148,8 @@ internal static class NodeCloner
         return changed ? Delegate.Combine(parts)! : d;
     }
 
-    private static FieldInfo[] FieldsOf(Type type)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every class walked derives from Component, whose annotation keeps the fields of every class below it.")]
+    private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)] Type type)
     {
         lock (FieldCache)
         {

@@ -35,6 +35,7 @@ public static class GameApp
 
         EventSystem.Of(world);
         HostPause.Of(world).PausedChanged += paused => PluginController.Instance?.OnApplicationPause(paused);
+        HostClose.Of(world).Closing += () => SettleOnClose(world);
         var sounds = SoundBank.Of(world);
         var rewards = RewardTable.Of(world);
         foreach (var route in ShellBuilder.RewardRoutes)
@@ -60,6 +61,15 @@ public static class GameApp
         foreach (var (name, build) in DevelopmentScenes.All)
         {
             world.Scenes.Register(name, build);
+        }
+    }
+
+    // A reward on screen is paid even when the game closes before its payout step.
+    private static void SettleOnClose(World world)
+    {
+        foreach (var popup in world.FindComponents<ResultPopup>())
+        {
+            popup.PayIfDue();
         }
     }
 

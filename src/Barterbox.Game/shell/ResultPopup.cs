@@ -57,13 +57,17 @@ public abstract class ResultPopup : Component
         _showing?.Stop();
         PluginController.Instance?.ShowAds();
 
-        // Closing before the payout step must not lose the reward the popup announced.
+        PayIfDue();
+        StartSequence(HideSequence());
+    }
+
+    /// <summary>Pays the announced reward if this showing has not yet: closing before the payout step must not lose it.</summary>
+    public void PayIfDue()
+    {
         if (!HasPaid)
         {
             Pay();
         }
-
-        StartSequence(HideSequence());
     }
 
     /// <summary>Runs first in <see cref="Show"/>.</summary>
