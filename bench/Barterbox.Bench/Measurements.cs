@@ -11,6 +11,14 @@ internal sealed class Measurements(string unit)
 
     public void Add(double value) => _samples.Add(value);
 
+    /// <summary>The same samples without the first <paramref name="count"/>.</summary>
+    public Measurements WithoutFirst(int count)
+    {
+        var rest = new Measurements(unit);
+        rest._samples.AddRange(_samples.Skip(count));
+        return rest;
+    }
+
     public double Mean => _samples.Count == 0 ? 0 : _samples.Average();
 
     public double Percentile(double fraction)

@@ -4,6 +4,9 @@ using System.Numerics;
 using Barterbox.Desktop.Rendering;
 using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
+using Barterbox.Engine.UI;
+using Barterbox.Game.Kit;
+using Barterbox.Game.Content;
 using Raylib_cs;
 using EngineCamera = Barterbox.Engine.Rendering.Camera;
 using Color = Barterbox.Engine.Rendering.Color;
@@ -14,53 +17,28 @@ namespace Barterbox.Bench;
 /// <summary>
 /// Frames per second of the game's renderer on a scene of lit meshes, against a bare raylib
 /// loop that draws the same uploaded meshes with a plain one-light shader and no scene walk.
-/// The runs take turns over several rounds and each reports its median round, so a busy
-/// machine skews them alike. "One toy moving" redraws the shadow map every frame.
+/// The renderer draws as the game does: with a HUD of panels, labels and a picture through
+/// the UI layer, at the fast quality (no antialiasing, one shadow lookup) and at the high
+/// (antialiased offscreen, four lookups). The runs take turns over several rounds and each
+/// reports its median round, so a busy machine skews them alike. "One toy moving" redraws the
+/// shadow map every frame; "shadows off" draws no map and compiles no lookup. Each timing
+/// waits for the driver to finish before it stops.
 /// Run under the display it is given (Xvfb with software GL in CI):
-/// <c>xvfb-run -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Barterbox.Bench -- render [--frames N] [--meshes N] [--width W --height H] [--msaa]</c>.
+/// <c>xvfb-run -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Barterbox.Bench -- render [--frames N] [--rounds N] [--meshes N] [--width W --height H]</c>.
 /// </summary>
 internal static class RenderBenchmark
 {
-    private const int Rounds = 3;
-
-    private const string PlainVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matNormal;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string PlainFragment = """
-        #version 330
-        in vec3 fragNormal;
-        uniform vec4 colDiffuse;
-        out vec4 finalColor;
-        void main()
-        {
-            float light = max(dot(normalize(fragNormal), normalize(vec3(-0.4, 0.8, -0.6))), 0.0);
-            finalColor = vec4(colDiffuse.rgb * (0.35 + 0.65 * light), 1.0);
-        }
-        """;
-
     public static int Run(string[] args)
     {
         var frames = IntOption(args, "--frames", 300);
+        var rounds = IntOption(args, "--rounds", 3);
         var meshCount = IntOption(args, "--meshes", 200);
-        var msaa = args.Contains("--msaa");
 
         // A small window takes the pixel work away and leaves the cost of walking and submitting the scene.
         var width = IntOption(args, "--width", 540);
         var height = IntOption(args, "--height", 960);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(msaa ? ConfigFlags.Msaa4xHint : 0);
         Raylib.InitWindow(width, height, "Barterbox render benchmark");
         if (!Raylib.IsWindowReady())
         {
@@ -72,10 +50,11 @@ internal static class RenderBenchmark
         {
             using var world = new World(new WorldOptions { ScreenSize = new(width, height) });
             var renderers = BuildScene(world, meshCount);
-            Console.WriteLine($"render: {width}x{height}{(msaa ? " with 4x MSAA" : "")}, {renderers.Count} lit meshes, {Rounds} rounds of {frames} frames, median round");
-
-            using var frameRenderer = new FrameRenderer(world.Log);
-            using var bare = new BareLoop(renderers);
+            using var view = new GameView(world.Log);
+            BuildHud(world);
+            var frameRenderer = view.Renderer;
+            Console.WriteLine($"render: {width}x{height}, {renderers.Count} lit meshes and a HUD, {rounds} rounds of {frames} frames, median round, on {frameRenderer.RendererName}");
+            using var bare = new BareLoop(renderers, EngineCamera.Main(world)!);
             var mover = renderers[^1].Node;
             var settings = RenderSettings.Of(world);
             void Ours()
@@ -90,31 +69,59 @@ internal static class RenderBenchmark
                 Ours();
             }
 
-            var results = new Dictionary<string, List<double>>();
-            for (var round = 0; round < Rounds; round++)
+            var results = new Dictionary<string, List<(double Wall, double Cpu)>>();
+            for (var round = 0; round < rounds; round++)
             {
                 settings.ShadowStrength = 0.75f;
-                Record(results, "ours, still scene", Measure(frames, Ours));
-                Record(results, "ours, one toy moving", Measure(frames, OursMoving));
+                settings.Quality = RenderQuality.Fast;
+                Record(results, "fast, still scene", FrameTimer.Mean(frames, Ours));
+                Record(results, "fast, one toy moving", FrameTimer.Mean(frames, OursMoving));
+                settings.Quality = RenderQuality.High;
+                Record(results, "high, still scene", FrameTimer.Mean(frames, Ours));
+                Record(results, "high, one toy moving", FrameTimer.Mean(frames, OursMoving));
+                settings.Quality = RenderQuality.Fast;
                 settings.ShadowStrength = 0f;
-                Record(results, "ours, shadows off", Measure(frames, Ours));
-                Record(results, "bare raylib loop", Measure(frames, bare.DrawFrame));
+                Record(results, "fast, shadows off", FrameTimer.Mean(frames, Ours));
+                Record(results, "bare raylib loop", FrameTimer.Mean(frames, bare.DrawFrame));
             }
 
             var (drawn, culled) = frameRenderer.LastFrameMeshes;
             Console.WriteLine($"  {renderers.Sum(r => r.Mesh!.TriangleCount)} triangles; the renderer drew {drawn} meshes and left out {culled} unseen");
-            var plain = Median(results["bare raylib loop"]);
+            var plain = Median(results["bare raylib loop"], t => t.Wall);
+            var plainCpu = Median(results["bare raylib loop"], t => t.Cpu);
             foreach (var (what, times) in results)
             {
-                var ms = Median(times);
-                Console.WriteLine($"  {what,-22} {ms,7:0.00} ms/frame {1000.0 / ms,7:0.0} fps   x{ms / plain:0.00} of bare");
+                var ms = Median(times, t => t.Wall);
+                var cpu = Median(times, t => t.Cpu);
+                Console.WriteLine($"  {what,-22} {ms,7:0.00} ms/frame {1000.0 / ms,7:0.0} fps   x{ms / plain:0.00} of bare   cpu {cpu,6:0.0} ms/frame x{cpu / plainCpu:0.00}");
             }
 
+            Console.WriteLine("  (the machine may be shared: timings are noisy)");
             return 0;
         }
         finally
         {
             Raylib.CloseWindow();
+        }
+    }
+
+    // What the game keeps over its table in the first trade: a top bar with a label, the tutorial's
+    // dim over the whole screen, a shelf of two cards along the bottom.
+    private static void BuildHud(World world)
+    {
+        var canvas = world.CreateNode("BenchHud");
+        canvas.AddComponent<Canvas>();
+        var bar = Ui.Element(canvas, "TopBar", AnchorPreset.Top, new Vector2(0, -80), new Vector2(1080, 160));
+        Ui.Panel(bar, Palette.Cream, 0f);
+        Ui.Label(bar, "Level", "LEVEL 1", 60f, Palette.Ink, AnchorPreset.Center, Vector2.Zero, new Vector2(400, 90), outline: true);
+        Ui.Dim(canvas);
+        var shelf = Ui.Element(canvas, "Shelf", AnchorPreset.Bottom, new Vector2(0, 200), new Vector2(1080, 400));
+        Ui.Panel(shelf, Palette.Cream, 40f, shadow: true);
+        for (var i = 0; i < 2; i++)
+        {
+            var card = Ui.Element(shelf, $"Card{i}", AnchorPreset.Center, new Vector2((i * 300) - 150, 0), new Vector2(240, 300));
+            Ui.Panel(card, Palette.Sky, 30f, shadow: true).Outline = new Outline(Palette.SkyDeep, 4f);
+            Ui.Image(card, "Coin", Icons.Coin, AnchorPreset.Center, Vector2.Zero, new Vector2(120, 120));
         }
     }
 
@@ -164,36 +171,19 @@ internal static class RenderBenchmark
         return renderer;
     }
 
-    // Mean milliseconds per frame after a warm-up, the whole frame from drawing to the swap.
-    private static double Measure(int frames, Action drawFrame)
-    {
-        for (var i = 0; i < 60; i++)
-        {
-            drawFrame();
-        }
-
-        var clock = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++)
-        {
-            drawFrame();
-        }
-
-        return clock.Elapsed.TotalMilliseconds / frames;
-    }
-
-    private static void Record(Dictionary<string, List<double>> results, string what, double milliseconds)
+    private static void Record(Dictionary<string, List<(double Wall, double Cpu)>> results, string what, (double Wall, double Cpu) timing)
     {
         if (!results.TryGetValue(what, out var list))
         {
             results[what] = list = [];
         }
 
-        list.Add(milliseconds);
+        list.Add(timing);
     }
 
-    private static double Median(List<double> values)
+    private static double Median(List<(double Wall, double Cpu)> timings, Func<(double Wall, double Cpu), double> part)
     {
-        var sorted = values.Order().ToList();
+        var sorted = timings.Select(part).Order().ToList();
         return sorted[sorted.Count / 2];
     }
 
@@ -203,51 +193,4 @@ internal static class RenderBenchmark
         return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var value) ? value : fallback;
     }
 
-    /// <summary>The same meshes uploaded the same way, drawn in a fixed list with a plain shader.</summary>
-    private sealed unsafe class BareLoop : IDisposable
-    {
-        private readonly GpuMeshCache _meshes = new();
-        private readonly List<(Raylib_cs.Mesh Mesh, Matrix4x4 Transform, Raylib_cs.Color Color)> _draws = [];
-        private readonly Shader _shader;
-        private readonly Camera3D _camera;
-        private Raylib_cs.Material _material;
-
-        public BareLoop(List<MeshRenderer> renderers)
-        {
-            _shader = Raylib.LoadShaderFromMemory(PlainVertex, PlainFragment);
-            _material = Raylib.LoadMaterialDefault();
-            _material.Shader = _shader;
-            foreach (var renderer in renderers)
-            {
-                foreach (var part in _meshes.Get(renderer.Mesh!))
-                {
-                    _draws.Add((part, Handedness.ToRaylib(renderer.Node.WorldMatrix), ColorMath.ToRaylib(renderer.Material.BaseColor)));
-                }
-            }
-
-            _camera = Handedness.ToRaylib(EngineCamera.Main(renderers[0].World)!);
-        }
-
-        public void DrawFrame()
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(216, 231, 251, 255));
-            Raylib.BeginMode3D(_camera);
-            foreach (var (mesh, transform, color) in _draws)
-            {
-                _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-                Raylib.DrawMesh(mesh, _material, transform);
-            }
-
-            Raylib.EndMode3D();
-            Raylib.EndDrawing();
-        }
-
-        public void Dispose()
-        {
-            _meshes.Dispose();
-            Raylib.UnloadShader(_shader);
-            Raylib.MemFree(_material.Maps);
-        }
-    }
 }

@@ -19,8 +19,8 @@ namespace Barterbox.Bench;
 /// rows (a rounded, outlined, shadowed panel, an icon and an outlined label each), so a few
 /// hundred graphics are drawn. Times the frame's preparation (collecting the graphics,
 /// making letters, snapshots) and its drawing (writing the batch and flushing it to the
-/// driver), and counts the bytes both allocate. Needs a display (xvfb-run works); with a
-/// software GL the flush includes the driver's own work.
+/// driver and waiting for it to finish), and counts the bytes both allocate. Needs a display
+/// (xvfb-run works).
 /// </summary>
 internal static class UiBenchmark
 {
@@ -87,9 +87,12 @@ internal static class UiBenchmark
             var drawing = Stopwatch.GetTimestamp();
             ui.Draw(context);
             Rlgl.DrawRenderBatchActive();
-            var drawn = Stopwatch.GetTimestamp();
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+
+            // Software GL rasterises after the calls return: the draw ends when the driver has finished.
             Raylib.EndDrawing();
+            Gl.Finish();
+            var drawn = Stopwatch.GetTimestamp();
             prepare.Add(Stopwatch.GetElapsedTime(start, prepared).TotalMilliseconds);
             draw.Add(Stopwatch.GetElapsedTime(drawing, drawn).TotalMilliseconds);
         }

@@ -1,14 +1,13 @@
 using System.Diagnostics;
+using System.Globalization;
 using Barterbox.Desktop.Audio;
 using Barterbox.Desktop.Cli;
 using Barterbox.Desktop.Input;
 using Barterbox.Desktop.Rendering;
-using Barterbox.Desktop.Rendering.Ui;
 using Barterbox.Engine.Audio;
 using Barterbox.Engine.Diagnostics;
 using Barterbox.Engine.Hosting;
 using Barterbox.Engine.Input;
-using Barterbox.Engine.Scene;
 using Barterbox.Game.App;
 using Raylib_cs;
 
@@ -23,6 +22,9 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
 {
     public const string LogFileName = "debug.log";
 
+    /// <summary>Starts the debug line that tells how long the first frame took to appear (the cold-start benchmark reads it).</summary>
+    public const string FirstFrameNote = "First frame shown after";
+
     /// <summary>Seconds between the autoplayer's gestures in the window: slow enough to follow.</summary>
     private const float AutoplayPace = 0.35f;
 
@@ -35,15 +37,8 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
     {
         var seed = options.Seed ?? (ulong)DateTime.Now.Ticks;
         log.Info($"Barterbox starting with seed {seed}, data folder {dataDir}");
-        using var store = StoreFactory.Open(dataDir, log);
-        using var world = new World(new WorldOptions
-        {
-            Seed = seed,
-            Log = log,
-            Store = store,
-            ScreenSize = new(_window.Width, _window.Height),
-        });
-        using var services = new DesktopServices(world, dataDir, seed, error);
+        using var session = new GameSession(seed, new(_window.Width, _window.Height), dataDir, log, error);
+        var world = session.World;
 
         // Raylib crashes rather than failing when X11 or Wayland is missing, so look first.
         if (OperatingSystem.IsLinux() && !HasDisplay())
@@ -53,7 +48,8 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // No multisampled window: antialiasing, where the quality setting wants it, is drawn offscreen so it can change while running.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         if (!_window.Open())
         {
             error.WriteLine("barterbox: the window could not be opened (is a display available?)");
@@ -70,16 +66,12 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
                 AudioOutput.Of(world).Backend = audio;
             }
 
-            using var renderer = new FrameRenderer(log);
-            using var ui = new UiLayer();
-            GameApp.Register(world, services.Services);
-            renderer.AddLayer(ui);
-            renderer.AddLayer(new ProjectionCheckLayer());
+            using var view = new GameView(log);
             _input.ToggleFullscreen = _window.ToggleFullscreen;
             _input.Screenshot = () => _pendingScreenshot = Screenshot.TimestampedPath(dataDir);
             Keyboard.Of(world).HintsShown = _window.KeyHints;
             using var closeSignals = CloseSignals.Listen(() => _closeAsked = true);
-            RunFrames(world, renderer, audio, services);
+            RunFrames(session, view.Renderer, audio);
             HostClose.Of(world).Close();
             return ExitCodes.Ok;
         }
@@ -102,10 +94,11 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    private void RunFrames(World world, FrameRenderer renderer, RaylibAudioBackend? audio, DesktopServices services)
+    private void RunFrames(GameSession session, FrameRenderer renderer, RaylibAudioBackend? audio)
     {
+        var world = session.World;
         world.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        GameApp.Start(world, options.Scene);
+        session.Start(options.Scene);
         if (options.Autoplay)
         {
             GameApp.StartAutoplay(world, AutoplayPace);
@@ -113,6 +106,7 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
 
         var clock = Stopwatch.StartNew();
         var last = 0.0;
+        var firstFrameShown = false;
         var screenshotDone = options.ScreenshotPath is null;
         while (!Raylib.WindowShouldClose() && !_closeAsked)
         {
@@ -137,12 +131,25 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
             }
 
             renderer.Draw(world, _pendingScreenshot is null ? null : SavePendingScreenshot);
+            if (!firstFrameShown)
+            {
+                firstFrameShown = true;
+                NoteFirstFrame();
+            }
+
             if (options.QuitAfter is { } quitAfter && now >= quitAfter)
             {
                 log.Info($"Quitting after {now:0.0} s as asked");
                 break;
             }
         }
+    }
+
+    private void NoteFirstFrame()
+    {
+        Gl.Finish();
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        log.Info(string.Create(CultureInfo.InvariantCulture, $"{FirstFrameNote} {sinceStart.TotalMilliseconds:0} ms from the process start"));
     }
 
     private void SavePendingScreenshot()

@@ -6,13 +6,14 @@ using RaylibMesh = Raylib_cs.Mesh;
 
 namespace Barterbox.Desktop.Rendering;
 
-/// <summary>One sub-mesh to draw: the uploaded mesh, its material and its raylib-space transform.</summary>
-internal readonly record struct MeshDraw(RaylibMesh Mesh, EngineMaterial Material, Matrix4x4 Transform, Vector3 Centre);
+/// <summary>One sub-mesh to draw: the uploaded mesh, its material, its raylib-space transform and a sphere round it (raylib space).</summary>
+internal readonly record struct MeshDraw(RaylibMesh Mesh, EngineMaterial Material, Matrix4x4 Transform, Vector3 Centre, float Radius);
 
 /// <summary>
 /// What one view will draw, gathered from node trees in a single walk that skips inactive
 /// branches: opaque and see-through sub-meshes (those the view may see), every shadow caster
-/// with their bounds (an unseen caster can still shade what is seen), sprites, text, and the
+/// (an unseen caster can still shade what is seen) and the bounds of those seen, or
+/// the scene's own shadow area, sprites, text, and the
 /// snapshot textures that must be drawn before the view is.
 /// </summary>
 internal sealed class DrawLists(GpuMeshCache meshes)
@@ -37,8 +38,14 @@ internal sealed class DrawLists(GpuMeshCache meshes)
     /// <summary>How many sub-meshes were left out as unseen.</summary>
     public int Culled { get; private set; }
 
-    /// <summary>Box round everything that casts a shadow (engine space); null when nothing does.</summary>
-    public Bounds? CasterBounds { get; private set; }
+    /// <summary>Box round the shadow casters the view may see (engine space); null when it sees none.</summary>
+    public Bounds? SeenCasterBounds { get; private set; }
+
+    /// <summary>The scene's own box for the shadows (engine space), if it has a live one.</summary>
+    public Bounds? ShadowArea { get; private set; }
+
+    /// <summary>What the shadow map is fitted round: the scene's shadow area, else the casters in view.</summary>
+    public Bounds? ShadowFit => ShadowArea ?? SeenCasterBounds;
 
     /// <summary>Box round everything drawn (engine space); null when nothing is.</summary>
     public Bounds? DrawnBounds { get; private set; }
@@ -51,7 +58,8 @@ internal sealed class DrawLists(GpuMeshCache meshes)
         Sprites.Clear();
         Texts.Clear();
         Snapshots.Clear();
-        CasterBounds = null;
+        SeenCasterBounds = null;
+        ShadowArea = null;
         DrawnBounds = null;
         View = null;
         Culled = 0;
@@ -84,6 +92,9 @@ internal sealed class DrawLists(GpuMeshCache meshes)
                     case TextMesh { Visible: true, Enabled: true, IsDestroyed: false } text when text.Text.Length > 0:
                         Texts.Add(text);
                         break;
+                    case Engine.Rendering.ShadowArea { Enabled: true, IsDestroyed: false } area:
+                        ShadowArea ??= area.WorldBounds;
+                        break;
                 }
             }
 
@@ -102,12 +113,13 @@ internal sealed class DrawLists(GpuMeshCache meshes)
         var transform = Handedness.ToRaylib(world);
         var bounds = mesh.Bounds.Transformed(world);
         var centre = Handedness.ToRaylib(bounds.Center);
+        var radius = bounds.Extents.Length();
         var parts = meshes.Get(mesh);
         var seen = View?.MaySee(bounds) ?? true;
         for (var i = 0; i < parts.Length; i++)
         {
             var material = renderer.MaterialFor(i);
-            var draw = new MeshDraw(parts[i], material, transform, centre);
+            var draw = new MeshDraw(parts[i], material, transform, centre, radius);
             if (seen)
             {
                 (material.IsTransparent ? Transparent : Opaque).Add(draw);
@@ -126,9 +138,9 @@ internal sealed class DrawLists(GpuMeshCache meshes)
         }
 
         DrawnBounds = DrawnBounds?.Encapsulate(bounds) ?? bounds;
-        if (renderer.CastsShadow)
+        if (renderer.CastsShadow && seen)
         {
-            CasterBounds = CasterBounds?.Encapsulate(bounds) ?? bounds;
+            SeenCasterBounds = SeenCasterBounds?.Encapsulate(bounds) ?? bounds;
         }
     }
 

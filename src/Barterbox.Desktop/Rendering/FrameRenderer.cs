@@ -9,7 +9,8 @@ namespace Barterbox.Desktop.Rendering;
 /// <summary>
 /// One frame on screen: gather the world's renderers, refresh the snapshots they use, draw
 /// the shadow map, then the 3D view through the main camera, then the screen layers (the
-/// UI goes here) on top.
+/// UI goes here) on top. The world's quality setting, made concrete by the renderer, decides
+/// whether the frame goes through a multisampled picture and how soft the shadows are.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -17,13 +18,24 @@ internal sealed class FrameRenderer : IDisposable
     private readonly SnapshotRenderer _snapshots;
     private readonly DrawLists _lists;
     private readonly List<IScreenLayer> _layers = [];
+    private readonly MultisampledFrame? _multisampled;
+    private ScreenLayerContext? _context;
 
     public FrameRenderer(Engine.Diagnostics.DebugLog log)
     {
         _scene = new SceneRenderer(log);
         _snapshots = new SnapshotRenderer(_scene);
         _lists = _scene.NewDrawLists();
+        RendererName = Gl.RendererName();
+        _multisampled = MultisampledFrame.IsSupported ? new MultisampledFrame(log) : null;
+        log.Info($"Drawing with {RendererName}{(DrawingQuality.IsSoftware(RendererName) ? " (software)" : "")}");
     }
+
+    /// <summary>The GL driver's name for the renderer.</summary>
+    public string RendererName { get; }
+
+    /// <summary>What the last frame was drawn with.</summary>
+    public DrawingQuality Quality { get; private set; }
 
     /// <summary>Sub-meshes drawn and left out as unseen in the last frame.</summary>
     public (int Drawn, int Culled) LastFrameMeshes => (_lists.Opaque.Count + _lists.Transparent.Count, _lists.Culled);
@@ -34,9 +46,14 @@ internal sealed class FrameRenderer : IDisposable
     public void Draw(World world, Action? beforePresent = null)
     {
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var context = new ScreenLayerContext(world, screen, _scene.Textures, _snapshots, _scene.Font);
+        if (_context is not { } context || context.World != world || context.ScreenSize != screen)
+        {
+            _context = context = new ScreenLayerContext(world, screen, _scene.Textures, _snapshots, _scene.Font);
+        }
+
         var camera = EngineCamera.Main(world);
         var settings = RenderSettings.Of(world);
+        Quality = DrawingQuality.For(settings.Quality, RendererName);
 
         _lists.Clear();
         if (camera is not null)
@@ -55,7 +72,7 @@ internal sealed class FrameRenderer : IDisposable
                 _snapshots.Refresh(snapshot);
             }
 
-            _scene.RenderShadows(_lists, settings);
+            _scene.RenderShadows(_lists, settings, Quality.SoftShadows);
         }
 
         foreach (var layer in _layers)
@@ -64,11 +81,12 @@ internal sealed class FrameRenderer : IDisposable
         }
 
         Raylib.BeginDrawing();
+        var multisampled = Quality.Antialiased && _multisampled is { } frame && frame.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) ? frame : null;
         Raylib.ClearBackground(ColorMath.ToRaylib(camera?.Background ?? Engine.Rendering.Color.Black));
         if (camera is not null)
         {
             var view = new View(Handedness.ToRaylib(camera), ViewBasis.Of(camera.Node), camera.NearClip, camera.FarClip);
-            _scene.DrawView(_lists, view, settings, withShadows: true);
+            _scene.DrawView(_lists, view, settings, withShadows: true, Quality.SoftShadows);
         }
 
         foreach (var layer in _layers)
@@ -77,9 +95,14 @@ internal sealed class FrameRenderer : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
+        multisampled?.End();
         beforePresent?.Invoke();
         Raylib.EndDrawing();
     }
 
-    public void Dispose() => _scene.Dispose();
+    public void Dispose()
+    {
+        _multisampled?.Dispose();
+        _scene.Dispose();
+    }
 }

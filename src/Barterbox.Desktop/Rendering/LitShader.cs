@@ -5,87 +5,76 @@ using EngineMaterial = Barterbox.Engine.Rendering.Material;
 
 namespace Barterbox.Desktop.Rendering;
 
-/// <summary>The toy-world lighting shader, its uniforms, and the raylib material that carries it into DrawMesh.</summary>
+/// <summary>
+/// The toy-world lighting: a program for each set of features a draw can need, all compiled
+/// at start so none stalls a later frame. It keeps the program in use from one mesh to the next.
+/// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     private const int ShadowSlot = 10;
 
-    private readonly Shader _shader;
-    private readonly int _viewPos;
-    private readonly int _toSun;
-    private readonly int _sunColor;
-    private readonly int _skyColor;
-    private readonly int _groundColor;
-    private readonly int _rimStrength;
-    private readonly int _glossiness;
-    private readonly int _specularStrength;
-    private readonly int _emissive;
-    private readonly int _unlit;
-    private readonly int _shadowMap;
-    private readonly int _lightVP;
-    private readonly int _shadowStrength;
-    private readonly int _shadowParams;
-    private readonly int _fog;
-    private readonly int _fogColor;
-    private readonly Texture2D _white;
-    private Raylib_cs.Material _material;
+    // Unlit draws take neither shadows nor fog.
+    private const LitFeatures UnlitIgnores = LitFeatures.Shadows | LitFeatures.SoftShadows | LitFeatures.Fog;
 
-    // The surface values last sent, so a run of similar materials changes no uniforms.
-    private Vector4 _surface = new(float.NaN);
-    private Vector3 _emission = new(float.NaN);
+    private const LitFeatures Every = LitFeatures.Shadows | LitFeatures.SoftShadows | LitFeatures.Fog | LitFeatures.Textured | LitFeatures.VertexColors | LitFeatures.Unlit;
+
+    private readonly LitProgram?[] _programs = new LitProgram?[(int)Every + 1];
+    private LitFrame _frame;
+    private Matrix4x4 _stackTransform;
+    private Matrix4x4 _viewProjection;
+    private LitProgram? _inUse;
+    private LitFeatures _frameFeatures;
+    private int _frameNumber;
 
     public LitShader()
     {
-        _shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        if (_shader.Id == Rlgl.GetShaderIdDefault())
+        try
         {
-            throw new InvalidOperationException("The lighting shader did not compile; the GPU driver needs OpenGL 3.3.");
+            for (var features = LitFeatures.None; features <= Every; features++)
+            {
+                if (IsNeeded(features))
+                {
+                    _programs[(int)features] = new LitProgram(features, ShadowSlot);
+                }
+            }
         }
-
-        _viewPos = Location("viewPos");
-        _toSun = Location("toSun");
-        _sunColor = Location("sunColor");
-        _skyColor = Location("skyColor");
-        _groundColor = Location("groundColor");
-        _rimStrength = Location("rimStrength");
-        _glossiness = Location("glossiness");
-        _specularStrength = Location("specularStrength");
-        _emissive = Location("emissive");
-        _unlit = Location("unlit");
-        _shadowMap = Location("shadowMap");
-        _lightVP = Location("lightVP");
-        _shadowStrength = Location("shadowStrength");
-        _shadowParams = Location("shadowParams");
-        _fog = Location("fog");
-        _fogColor = Location("fogColor");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
-        _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        catch (InvalidOperationException)
+        {
+            DisposePrograms();
+            throw;
+        }
     }
 
-    /// <summary>The lights of the frame, in raylib space; a null shadow map means no shadows.</summary>
-    public void SetFrame(RenderSettings settings, Vector3 viewPosition, ShadowMap? shadow)
+    /// <summary>
+    /// The lights of the frame, in raylib space, inside the view's 3D mode; a null shadow map
+    /// means no shadows, <paramref name="softShadows"/> reads it four times for a wider edge.
+    /// </summary>
+    public void SetFrame(RenderSettings settings, Vector3 viewPosition, ShadowMap? shadow, bool softShadows)
     {
-        _surface = new Vector4(float.NaN);
-        _emission = new Vector3(float.NaN);
-        Set(_viewPos, viewPosition);
-        Set(_toSun, Handedness.ToRaylib(-settings.SunDirection));
-        Set(_sunColor, ColorMath.ToVector3(settings.SunColor) * settings.SunIntensity);
-        Set(_skyColor, ColorMath.ToVector3(settings.AmbientSky));
-        Set(_groundColor, ColorMath.ToVector3(settings.AmbientGround));
-        Set(_rimStrength, settings.RimStrength);
-        Set(_shadowStrength, shadow is null ? 0f : Math.Clamp(settings.ShadowStrength, 0f, 1f));
-        Raylib.SetShaderValue(_shader, _fog, new Vector4(settings.FogEnabled ? 1f : 0f, settings.FogStart, settings.FogEnd, 0f), ShaderUniformDataType.Vec4);
-        Set(_fogColor, ColorMath.ToVector3(settings.FogColor));
+        _frameNumber++;
+        _inUse = null;
+        _stackTransform = Rlgl.GetMatrixTransform();
+        _viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        _frameFeatures = (shadow is null ? 0 : LitFeatures.Shadows | (softShadows ? LitFeatures.SoftShadows : 0)) | (settings.FogEnabled ? LitFeatures.Fog : 0);
+        var sky = ColorMath.ToVector3(settings.AmbientSky);
+        var ground = ColorMath.ToVector3(settings.AmbientGround);
+        _frame = new LitFrame(
+            viewPosition,
+            Handedness.ToRaylib(-settings.SunDirection),
+            ColorMath.ToVector3(settings.SunColor) * settings.SunIntensity,
+            (sky + ground) * 0.5f,
+            (sky - ground) * 0.5f,
+            sky * settings.RimStrength,
+            Math.Clamp(settings.ShadowStrength, 0f, 1f),
+            shadow?.LightViewProjection ?? Matrix4x4.Identity,
+            shadow?.ReceiverParameters ?? Vector4.Zero,
+            new Vector2(settings.FogStart, settings.FogEnd),
+            ColorMath.ToVector3(settings.FogColor));
         if (shadow is not null)
         {
-            Raylib.SetShaderValueMatrix(_shader, _lightVP, shadow.LightViewProjection);
-            Raylib.SetShaderValue(_shader, _shadowParams, shadow.ReceiverParameters, ShaderUniformDataType.Vec4);
-            Rlgl.EnableShader(_shader.Id);
-            var slot = ShadowSlot;
+            // Draws bind at most slot 0, so the map stays put for the frame.
             Rlgl.ActiveTextureSlot(ShadowSlot);
             Rlgl.EnableTexture(shadow.DepthTextureId);
-            Rlgl.SetUniform(_shadowMap, &slot, (int)ShaderUniformDataType.Int, 1);
             Rlgl.ActiveTextureSlot(0);
         }
     }
@@ -93,38 +82,63 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Draws one sub-mesh with an engine material; <paramref name="texture"/> is its uploaded texture, if any.</summary>
     public void Draw(Raylib_cs.Mesh mesh, EngineMaterial material, Texture2D? texture, Matrix4x4 transform)
     {
-        var maps = _material.Maps;
-        maps[(int)MaterialMapIndex.Albedo].Color = ColorMath.ToRaylib(material.BaseColor);
-        maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? _white;
-        var surface = new Vector4(Math.Clamp(material.Glossiness, 0f, 1f), Math.Max(0f, material.SpecularStrength), material.Unlit ? 1f : 0f, 0f);
-        if (surface != _surface)
+        var features = _frameFeatures
+            | (material.Unlit ? LitFeatures.Unlit : 0)
+            | (texture is null ? 0 : LitFeatures.Textured)
+            | (mesh.Colors == null ? 0 : LitFeatures.VertexColors);
+        if (material.Unlit)
         {
-            _surface = surface;
-            Set(_glossiness, surface.X);
-            Set(_specularStrength, surface.Y);
-            Set(_unlit, surface.Z);
+            features &= ~UnlitIgnores;
         }
 
-        var emission = ColorMath.ToVector3(material.Emissive);
-        if (emission != _emission)
+        var program = _programs[(int)features]!;
+        if (program != _inUse)
         {
-            _emission = emission;
-            Set(_emissive, emission);
+            Rlgl.EnableShader(program.Shader.Id);
+            _inUse = program;
         }
 
-        Raylib.DrawMesh(mesh, _material, transform);
+        program.SetFrame(_frameNumber, _frame);
+        program.SetSurface(_frame.SunColor * Math.Max(0f, material.SpecularStrength), HighlightFalloff(material.Glossiness), ColorMath.ToVector3(material.Emissive));
+
+        // Only a textured draw binds a texture: each binding costs software GL a check of every sampler.
+        if (texture is { } bound)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(bound.Id);
+        }
+
+        var color = Vector4.Clamp(ColorMath.ToVector(material.BaseColor), Vector4.Zero, Vector4.One);
+        program.Draw(mesh, color, Raymath.MatrixMultiply(transform, _stackTransform), _viewProjection);
+        if (texture is not null)
+        {
+            Rlgl.DisableTexture();
+        }
     }
 
-    public void Dispose()
+    // The shader's highlight is (1 - falloff (1 - cos))^8 about the mirror direction: the power runs from
+    // 6 (matte) to 90 (glossy) about the half vector, a quarter of that about the mirror, an eighth per factor.
+    private static float HighlightFalloff(float glossiness) => float.Lerp(6f, 90f, Math.Clamp(glossiness, 0f, 1f)) / 4f / 8f;
+
+    /// <summary>Leaves no lit program in use, for the drawing that follows.</summary>
+    public void EndDraws()
     {
-        // The material's default texture is raylib's own; only the shader is ours to free.
-        Raylib.UnloadShader(_shader);
-        Raylib.MemFree(_material.Maps);
+        Rlgl.DisableShader();
+        _inUse = null;
     }
 
-    private int Location(string name) => Raylib.GetShaderLocation(_shader, name);
+    public void Dispose() => DisposePrograms();
 
-    private void Set(int location, float value) => Raylib.SetShaderValue(_shader, location, value, ShaderUniformDataType.Float);
+    // Soft shadows only come with shadows; unlit draws take none of what they ignore.
+    private static bool IsNeeded(LitFeatures features) =>
+        (!features.HasFlag(LitFeatures.SoftShadows) || features.HasFlag(LitFeatures.Shadows))
+        && (!features.HasFlag(LitFeatures.Unlit) || (features & UnlitIgnores) == 0);
 
-    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(_shader, location, value, ShaderUniformDataType.Vec3);
+    private void DisposePrograms()
+    {
+        foreach (var program in _programs)
+        {
+            program?.Dispose();
+        }
+    }
 }

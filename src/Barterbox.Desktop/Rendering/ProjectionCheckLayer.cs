@@ -1,5 +1,6 @@
 using System.Numerics;
 using Barterbox.Engine.Rendering;
+using Barterbox.Engine.Scene;
 using Raylib_cs;
 using EngineCamera = Barterbox.Engine.Rendering.Camera;
 
@@ -20,7 +21,8 @@ internal sealed class ProjectionCheckLayer : IScreenLayer
 
     public void Draw(ScreenLayerContext context)
     {
-        if (EngineCamera.Main(context.World) is not { } camera)
+        var live = ShownComponents.Of<ProjectionProbe>(context.World).Items;
+        if (live.Count == 0 || EngineCamera.Main(context.World) is not { } camera)
         {
             return;
         }
@@ -28,7 +30,7 @@ internal sealed class ProjectionCheckLayer : IScreenLayer
         var raylibCamera = Handedness.ToRaylib(camera);
         var worst = 0f;
         var probes = 0;
-        foreach (var probe in context.World.FindComponents<ProjectionProbe>())
+        foreach (var probe in live)
         {
             var world = probe.Node.Position;
             var engine = camera.WorldToScreenPoint(world, context.ScreenSize);

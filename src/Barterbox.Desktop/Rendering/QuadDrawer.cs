@@ -49,14 +49,15 @@ internal sealed class QuadDrawer(GpuTextureCache textures, FontAtlas font)
         var scale = text.Size / font.BaseSize;
         var atlas = font.Font.Texture;
         var pad = font.Font.GlyphPadding;
-        var lines = text.Text.Split('\n');
-        var lineTop = (text.Size + ((lines.Length - 1) * text.Size * LineSpacing)) * 0.5f;
+        var all = text.Text.AsSpan();
+        var lineTop = (text.Size + (all.Count('\n') * text.Size * LineSpacing)) * 0.5f;
 
         Rlgl.SetTexture(atlas.Id);
         Rlgl.Begin(Quads);
         SetColor(text.Color);
-        foreach (var line in lines)
+        foreach (var range in all.Split('\n'))
         {
+            var line = all[range];
             var width = font.LineWidth(line) * scale;
             var pen = text.Alignment switch
             {

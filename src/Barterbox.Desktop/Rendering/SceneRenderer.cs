@@ -9,8 +9,9 @@ internal readonly record struct View(Camera3D Camera, ViewBasis Basis, float Nea
 
 /// <summary>
 /// Draws gathered draw lists through a view: the shadow map first (before any target is
-/// begun), then opaque meshes with the lighting shader, then everything see-through —
-/// transparent meshes, sprites and text — back to front without writing depth.
+/// begun), then opaque meshes with the lighting shader, flushed in shares so software GL
+/// rasterises while the rest is sent, then everything see-through — transparent meshes,
+/// sprites and text — back to front without writing depth.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -19,12 +20,19 @@ internal sealed class SceneRenderer : IDisposable
     // Shadow casters farther than this from the view's focus are left out of the map's fit.
     private const float MaxShadowRadius = 12f;
 
+    // Opaque triangles sent between flushes: software GL draws each flushed share while the next is sent.
+    private const int TrianglesPerFlush = 20_000;
+
     private readonly List<(float Distance, int Kind, int Index)> _blended = [];
+    private readonly Comparison<MeshDraw> _nearestFirst;
+    private Vector3 _eye;
     private readonly ShadowMap? _shadow;
     private bool _shadowReady;
 
     public SceneRenderer(Engine.Diagnostics.DebugLog log)
     {
+        // Made once: sorting through a comparer object would wrap it in a new delegate every frame.
+        _nearestFirst = (a, b) => Vector3.DistanceSquared(_eye, a.Centre).CompareTo(Vector3.DistanceSquared(_eye, b.Centre));
         Meshes = new GpuMeshCache();
         Textures = new GpuTextureCache();
         Font = new FontAtlas();
@@ -52,37 +60,48 @@ internal sealed class SceneRenderer : IDisposable
 
     public DrawLists NewDrawLists() => new(Meshes);
 
-    /// <summary>Draws the shadow map for the lists' casters; call before beginning the frame's target.</summary>
-    public void RenderShadows(DrawLists lists, RenderSettings settings)
+    /// <summary>
+    /// Draws the shadow map, fitted round the scene's shadow area or the casters in view; call before beginning the
+    /// frame's target. <paramref name="soft"/> readies it for four lookups a pixel.
+    /// </summary>
+    public void RenderShadows(DrawLists lists, RenderSettings settings, bool soft)
     {
         _shadowReady = false;
-        if (_shadow is null || lists.CasterBounds is not { } bounds || lists.Casters.Count == 0 || settings.ShadowStrength <= 0f)
+        if (_shadow is null || lists.ShadowFit is not { } bounds || settings.ShadowStrength <= 0f)
         {
             return;
         }
 
         var radius = MathF.Min(bounds.Extents.Length(), MaxShadowRadius);
-        _shadow.Render(lists.Casters, Handedness.ToRaylib(settings.SunDirection), Handedness.ToRaylib(bounds.Center), radius);
+        _shadow.Render(lists.Casters, Handedness.ToRaylib(settings.SunDirection), Handedness.ToRaylib(bounds.Center), radius, soft);
         _shadowReady = true;
     }
 
     /// <summary>Draws the lists through the view into whatever target is current.</summary>
-    public void DrawView(DrawLists lists, View view, RenderSettings settings, bool withShadows)
+    public void DrawView(DrawLists lists, View view, RenderSettings settings, bool withShadows, bool softShadows = false)
     {
         var near = Rlgl.GetCullDistanceNear();
         var far = Rlgl.GetCullDistanceFar();
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(view.Camera);
-        Lit.SetFrame(settings, view.Camera.Position, withShadows && _shadowReady ? _shadow : null);
+        Lit.SetFrame(settings, view.Camera.Position, withShadows && _shadowReady ? _shadow : null, softShadows);
 
         // Nearest first, so the depth test skips the shading of whatever they hide.
-        var eye = view.Camera.Position;
-        lists.Opaque.Sort((a, b) => Vector3.DistanceSquared(eye, a.Centre).CompareTo(Vector3.DistanceSquared(eye, b.Centre)));
+        _eye = view.Camera.Position;
+        lists.Opaque.Sort(_nearestFirst);
+        var sinceFlush = 0;
         foreach (var draw in lists.Opaque)
         {
             DrawMesh(draw);
+            sinceFlush += draw.Mesh.TriangleCount;
+            if (sinceFlush >= TrianglesPerFlush)
+            {
+                Gl.Flush();
+                sinceFlush = 0;
+            }
         }
 
+        Lit.EndDraws();
         DrawBlended(lists, view);
         Raylib.EndMode3D();
         Rlgl.SetClipPlanes(near, far);
@@ -138,12 +157,14 @@ internal sealed class SceneRenderer : IDisposable
                     DrawMesh(lists.Transparent[index]);
                     break;
                 case 1:
+                    Lit.EndDraws();
                     Rlgl.DisableBackfaceCulling();
                     Quads.DrawSprite(lists.Sprites[index], view.Basis);
                     Rlgl.DrawRenderBatchActive();
                     Rlgl.EnableBackfaceCulling();
                     break;
                 default:
+                    Lit.EndDraws();
                     Rlgl.DisableBackfaceCulling();
                     Quads.DrawText(lists.Texts[index], view.Basis);
                     Rlgl.DrawRenderBatchActive();
@@ -152,6 +173,7 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
 
+        Lit.EndDraws();
         Rlgl.EnableDepthMask();
     }
 }

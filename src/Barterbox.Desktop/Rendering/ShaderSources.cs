@@ -1,117 +1,208 @@
 namespace Barterbox.Desktop.Rendering;
 
-/// <summary>GLSL 330 for the toy-world look and for the shadow map's depth pass.</summary>
+/// <summary>The parts of the toy-world shader a draw needs; each set compiles to its own program.</summary>
+[Flags]
+internal enum LitFeatures
+{
+    None = 0,
+    Shadows = 1,
+    Fog = 2,
+    Textured = 4,
+    VertexColors = 8,
+    Unlit = 16,
+
+    /// <summary>Four filtered lookups of the shadow map instead of one, for a wider soft edge; only with <see cref="Shadows"/>.</summary>
+    SoftShadows = 32,
+}
+
+/// <summary>
+/// GLSL 330 for the toy-world look and for the shadow map's depth pass. The lit shader is
+/// built per <see cref="LitFeatures"/> set, since software GL runs both sides of a branch:
+/// a feature a draw does not use costs nothing only when it is not compiled in. The light
+/// is worked out at the corners and blended across each triangle, which the toys' smooth,
+/// finely cut shapes allow; only the shadow lookup is made for every pixel.
+/// </summary>
 internal static class ShaderSources
 {
-    public const string LitVertex = """
-        #version 330
+    /// <summary>The lit vertex and fragment shaders with <paramref name="features"/> compiled in.</summary>
+    public static (string Vertex, string Fragment) Lit(LitFeatures features)
+    {
+        var defines = "#version 330\n";
+        foreach (var feature in Enum.GetValues<LitFeatures>())
+        {
+            if (feature != LitFeatures.None && features.HasFlag(feature))
+            {
+                defines += $"#define {Define(feature)}\n";
+            }
+        }
+
+        return (defines + LitVertex, defines + LitFragment);
+    }
+
+    /// <summary>The preprocessor name the shaders test for <paramref name="feature"/>.</summary>
+    public static string Define(LitFeatures feature) => feature switch
+    {
+        LitFeatures.Shadows => "SHADOWS",
+        LitFeatures.SoftShadows => "SOFT_SHADOWS",
+        LitFeatures.Fog => "FOG",
+        LitFeatures.Textured => "TEXTURED",
+        LitFeatures.VertexColors => "VERTEX_COLORS",
+        LitFeatures.Unlit => "UNLIT",
+        _ => throw new ArgumentOutOfRangeException(nameof(feature), feature, "one feature at a time"),
+    };
+
+    // Wrapped sun light, a sky/ground ambient, a soft highlight and a rim of sky light, per
+    // corner; the shadow lookup point too, which interpolates exactly since the map is orthographic.
+    private const string LitVertex = """
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    // Wrapped sun light, a sky/ground ambient, a soft highlight, a rim of sky light and a
-    // softened shadow map; then optional fog and a soft shoulder so bright tops never burn out.
-    public const string LitFragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec3 viewPos;
         uniform vec3 toSun;
         uniform vec3 sunColor;
-        uniform vec3 skyColor;
-        uniform vec3 groundColor;
-        uniform float rimStrength;
-        uniform float glossiness;
-        uniform float specularStrength;
-        uniform vec3 emissive;
-        uniform float unlit;
-        uniform sampler2D shadowMap;
+        uniform vec3 ambientMiddle;
+        uniform vec3 ambientTilt;
+        uniform vec3 rimColor;
+        uniform vec3 highlightColor;
+        uniform float highlightFalloff;
+        out vec3 fragAmbient;
+        out vec3 fragSun;
+        out vec3 fragLit;
+        out vec3 fragShaded;
+        #ifdef TEXTURED
+        in vec2 vertexTexCoord;
+        out vec2 fragTexCoord;
+        #endif
+        #ifdef VERTEX_COLORS
+        in vec4 vertexColor;
+        out vec4 fragColor;
+        #endif
+        #ifdef SHADOWS
         uniform mat4 lightVP;
+        uniform vec4 shadowParams;
+        out vec3 fragShadow;
+        #endif
+        #ifdef FOG
+        uniform vec2 fog;
+        out float fragFog;
+        #endif
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #ifdef TEXTURED
+            fragTexCoord = vertexTexCoord;
+        #endif
+        #ifdef VERTEX_COLORS
+            fragColor = vertexColor;
+        #endif
+        #ifdef UNLIT
+            fragAmbient = vec3(1.0);
+            fragSun = vec3(0.0);
+            fragLit = vec3(0.0);
+            fragShaded = vec3(0.0);
+        #else
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 toView = viewPos - position;
+            vec3 v = normalize(toView);
+            float facing = dot(n, toSun);
+            float toViewer = max(dot(n, v), 0.0);
+            // Ground colour facing down, sky colour facing up.
+            fragAmbient = ambientMiddle + ambientTilt * n.y;
+            fragSun = sunColor * clamp(facing * 0.74 + 0.26, 0.0, 1.0);
+            // The highlight's x^p is (1 - p(1 - x)/8)^8 about the mirror direction, a close match for a few multiplications.
+            vec3 mirrored = n * (2.0 * toViewer) - v;
+            float spread = max(1.0 - (1.0 - max(dot(mirrored, toSun), 0.0)) * highlightFalloff, 0.0);
+            spread *= spread;
+            spread *= spread;
+            spread *= spread;
+            float edge = 1.0 - toViewer;
+            vec3 rim = rimColor * (edge * edge * edge);
+            // What the sun adds where it reaches, and what stays in shadow.
+            fragLit = highlightColor * (spread * clamp(facing * 5.0, 0.0, 1.0)) + rim * 0.6;
+            fragShaded = rim * 0.4;
+        #ifdef SHADOWS
+            // shadowParams: normal offset and sideways reach of the filter (world units), map depth per world unit.
+            // The filter reaches sideways, so on a tilted surface the bias grows with the tilt.
+            float lit = max(facing, 0.0);
+            vec3 light = vec3(lightVP * vec4(position + n * shadowParams.x * (1.5 - lit), 1.0));
+            float slope = sqrt(max(1.0 - lit * lit, 0.0)) / max(lit, 0.05);
+            float bias = (shadowParams.x + shadowParams.y * min(slope, 2.5)) * shadowParams.z;
+            // Past the far side counts as lit, as off the map does.
+            fragShadow = vec3(light.xy, min(light.z - bias, 1.0));
+        #endif
+        #ifdef FOG
+            fragFog = clamp((length(toView) - fog.x) / max(fog.y - fog.x, 0.001), 0.0, 1.0);
+        #endif
+        #endif
+        }
+        """;
+
+    // The corners' light, the shadow map's share of sunlight, optional fog, and a soft
+    // shoulder so bright tops never burn out.
+    private const string LitFragment = """
+        in vec3 fragAmbient;
+        in vec3 fragSun;
+        in vec3 fragLit;
+        in vec3 fragShaded;
+        uniform vec4 colDiffuse;
+        uniform vec3 emissive;
+        out vec4 finalColor;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        #endif
+        #ifdef VERTEX_COLORS
+        in vec4 fragColor;
+        #endif
+        #ifdef SHADOWS
+        in vec3 fragShadow;
+        uniform sampler2DShadow shadowMap;
         uniform float shadowStrength;
         uniform vec4 shadowParams;
-        uniform vec4 fog;
+        #endif
+        #ifdef FOG
+        in float fragFog;
         uniform vec3 fogColor;
-        out vec4 finalColor;
-
-        const vec2 taps[16] = vec2[](
-            vec2(-0.942, -0.399), vec2(0.946, -0.769), vec2(-0.094, -0.929), vec2(0.345, 0.294),
-            vec2(-0.916, 0.458), vec2(-0.815, -0.879), vec2(-0.383, 0.277), vec2(0.975, 0.756),
-            vec2(0.443, -0.976), vec2(0.537, -0.474), vec2(-0.265, -0.419), vec2(0.792, 0.191),
-            vec2(-0.242, 0.997), vec2(-0.814, 0.914), vec2(0.200, 0.786), vec2(0.144, -0.141));
-
-        float sunVisibility(vec3 position, vec3 normal, float facing)
-        {
-            if (shadowStrength <= 0.0) return 1.0;
-            // shadowParams: normal offset (world), map depth per world unit, blur radius (map units, world).
-            // The blur reaches sideways, so on a tilted surface the bias grows with the tilt.
-            vec4 light = lightVP * vec4(position + normal * shadowParams.x * (1.5 - facing), 1.0);
-            float slope = sqrt(max(1.0 - facing * facing, 0.0)) / max(facing, 0.05);
-            float bias = (shadowParams.x + shadowParams.w * min(slope, 2.5)) * shadowParams.y;
-            vec3 p = light.xyz / light.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float lit = 0.0;
-            for (int i = 0; i < 16; i++)
-            {
-                vec2 at = p.xy + taps[i] * shadowParams.z;
-                lit += (p.z - bias > texture(shadowMap, at).r) ? 0.0 : 1.0;
-            }
-            return lit / 16.0;
-        }
+        #endif
 
         void main()
         {
-            vec4 texel = texture(texture0, fragTexCoord);
-            vec4 base = texel * colDiffuse * fragColor;
-            if (unlit > 0.5)
-            {
-                finalColor = vec4(base.rgb + emissive, base.a);
-                return;
-            }
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
-            vec3 v = normalize(viewPos - fragPosition);
-            float facing = dot(n, toSun);
-            float wrapped = clamp((facing + 0.35) / 1.35, 0.0, 1.0);
-            float visible = mix(1.0, sunVisibility(fragPosition, n, max(facing, 0.0)), shadowStrength);
-            float sun = wrapped * visible;
-            vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
-            vec3 h = normalize(toSun + v);
-            float power = mix(6.0, 90.0, glossiness);
-            // x^p as e^(p(x-1)): the same highlight for one exponential instead of a log and an exponential.
-            float highlight = exp2(power * 1.4427 * (max(dot(n, h), 0.0) - 1.0)) * specularStrength * smoothstep(0.0, 0.2, facing) * visible;
-            float edge = 1.0 - max(dot(n, v), 0.0);
-            float rim = edge * edge * edge * rimStrength;
-            vec3 color = base.rgb * (ambient + sunColor * sun) + sunColor * highlight + skyColor * rim * (0.4 + 0.6 * visible);
-            color += emissive;
-            if (fog.x > 0.5)
-            {
-                float amount = clamp((length(viewPos - fragPosition) - fog.y) / max(fog.z - fog.y, 0.001), 0.0, 1.0);
-                color = mix(color, fogColor, amount);
-            }
+            vec4 base = colDiffuse;
+        #ifdef VERTEX_COLORS
+            base *= fragColor;
+        #endif
+        #ifdef TEXTURED
+            base *= texture(texture0, fragTexCoord);
+        #endif
+        #ifdef UNLIT
+            finalColor = vec4(base.rgb + emissive, base.a);
+        #else
+        #ifdef SHADOWS
+            // The hardware compares the depth and filters the four nearest texels: the share of them lit.
+        #ifdef SOFT_SHADOWS
+            vec2 reach = vec2(shadowParams.w, -shadowParams.w);
+            float sunShare = 0.25 * (texture(shadowMap, fragShadow + vec3(reach.xx, 0.0))
+                + texture(shadowMap, fragShadow + vec3(reach.xy, 0.0))
+                + texture(shadowMap, fragShadow + vec3(reach.yx, 0.0))
+                + texture(shadowMap, fragShadow + vec3(reach.yy, 0.0)));
+        #else
+            float sunShare = texture(shadowMap, fragShadow);
+        #endif
+            float visible = 1.0 - shadowStrength * (1.0 - sunShare);
+        #else
+            float visible = 1.0;
+        #endif
+            vec3 color = base.rgb * (fragAmbient + fragSun * visible) + fragLit * visible + fragShaded + emissive;
+        #ifdef FOG
+            color = mix(color, fogColor, fragFog);
+        #endif
             vec3 over = max(color - 0.8, 0.0);
             color = min(color, 0.8) + 0.2 * over / (over + 0.2);
             finalColor = vec4(color, base.a);
+        #endif
         }
         """;
 
@@ -125,12 +216,11 @@ internal static class ShaderSources
         }
         """;
 
+    // Only depth is kept; there is no colour to write.
     public const string DepthFragment = """
         #version 330
-        out vec4 finalColor;
         void main()
         {
-            finalColor = vec4(1.0);
         }
         """;
 }

@@ -32,27 +32,24 @@ public sealed class Camera : Component
     /// <summary>Extra offset added when drawing, for short shakes; the maths ignores it.</summary>
     public Vector3 ShakeOffset { get; set; }
 
-    /// <summary>The camera tagged "MainCamera" that is live, else the first live camera.</summary>
+    /// <summary>The camera tagged "MainCamera" that is live, else the live camera shown first.</summary>
     public static Camera? Main(World world)
     {
-        Camera? first = null;
-        foreach (var camera in world.FindComponents<Camera>())
+        var live = ShownComponents.Of<Camera>(world).Items;
+        for (var i = 0; i < live.Count; i++)
         {
-            if (!camera.IsActiveAndEnabled)
+            if (live[i].Node.Tag == MainCameraTag)
             {
-                continue;
+                return live[i];
             }
-
-            if (camera.Node.Tag == MainCameraTag)
-            {
-                return camera;
-            }
-
-            first ??= camera;
         }
 
-        return first;
+        return live.Count > 0 ? live[0] : null;
     }
+
+    protected override void OnShown() => ShownComponents.Of<Camera>(World).Add(this);
+
+    protected override void OnHidden() => ShownComponents.Of<Camera>(World).Remove(this);
 
     public Vector3 WorldToViewportPoint(Vector3 world) => WorldToViewport(world, Aspect(ScreenOf(null)));
 

@@ -4,8 +4,8 @@ using Barterbox.Engine.Scene;
 namespace Barterbox.Engine.Rendering;
 
 /// <summary>
-/// The light of one world: a sun, a sky-and-ground ambient, soft shadows and optional fog.
-/// The defaults give a warm, bright toy-room look.
+/// The light of one world: a sun, a sky-and-ground ambient, soft shadows and optional fog,
+/// and how richly to draw it. The defaults give a warm, bright toy-room look.
 /// </summary>
 public sealed class RenderSettings
 {
@@ -45,4 +45,7 @@ public sealed class RenderSettings
     public float FogStart { get; set; } = 12f;
 
     public float FogEnd { get; set; } = 40f;
+
+    /// <summary>The player's choice of drawing quality; the window applies it from the next frame.</summary>
+    public RenderQuality Quality { get; set; }
 }

@@ -19,6 +19,7 @@ public sealed class World : IDisposable
     private readonly List<Node> _roots = [];
     private readonly List<Component> _awake = [];
     private readonly List<Component> _pendingFirstFrame = [];
+    private readonly List<Component> _firstFrameBatch = [];
     private readonly List<(Node Node, bool ComponentsOnly)> _deferredRefresh = [];
     private readonly Dictionary<Type, object> _services = [];
     private int _deferDepth;
@@ -378,8 +379,10 @@ public sealed class World : IDisposable
             return;
         }
 
-        // Components that wake during this pass get their first frame next frame.
-        var batch = _pendingFirstFrame.ToArray();
+        // Components that wake during this pass get their first frame next frame. The batch list is
+        // kept, since hidden components wait in it frame after frame.
+        var batch = _firstFrameBatch;
+        batch.AddRange(_pendingFirstFrame);
         _pendingFirstFrame.Clear();
         foreach (var c in batch)
         {
@@ -397,6 +400,8 @@ public sealed class World : IDisposable
             c.HasHadFirstFrame = true;
             Guard(c, static x => x.InvokeFirstFrame(), "OnFirstFrame");
         }
+
+        batch.Clear();
     }
 
     private void RunFrames()

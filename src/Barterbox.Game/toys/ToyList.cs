@@ -42,7 +42,19 @@ public sealed partial class ToyList : Component
     private static ToyDB? Catalogue => ToyDB.Instance;
 
     /// <summary>True while at least one of the first three offers still draws free toys from the pool.</summary>
-    public bool AnyOfFirstThreeFree() => toyBtn.Take(3).Any(b => b.alwaysFree);
+    // Asked every frame of a trade, so a plain loop rather than a query that allocates.
+    public bool AnyOfFirstThreeFree()
+    {
+        for (var i = 0; i < Math.Min(3, toyBtn.Length); i++)
+        {
+            if (toyBtn[i].alwaysFree)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Loads the collection and fills the shelf.</summary>
     public void InitButton()

@@ -49,6 +49,10 @@ internal static class TradeTableBuilder
         trade.playerBtn = playerButtons;
         trade.botBtn = Buttons(scene, "BotButtons", new Vector3(-2.0f, 0, HalfDepth + 0.55f), player: false);
 
+        // Shadows matter on the table and the trader behind it; the arms wait off to the sides.
+        var shadows = Group(scene, "ShadowArea", new Vector3(0, 2f, 0.8f)).AddComponent<ShadowArea>();
+        shadows.Size = new Vector3((HalfWidth * 2) + 1.2f, 5f, (HalfDepth * 2) + 5f);
+
         BuildDial(scene, trade);
         trade.leftHand = SweepingArm(scene, HandController.LeftHandName, -1f);
         trade.rightHand = SweepingArm(scene, HandController.RightHandName, 1f);

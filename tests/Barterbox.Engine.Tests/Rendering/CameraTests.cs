@@ -131,4 +131,27 @@ public class CameraTests
         tagged.Node.SetActive(false);
         Assert.Same(first, Camera.Main(world));
     }
+
+    [Fact]
+    public void Main_follows_cameras_as_they_are_switched_off_destroyed_and_brought_back()
+    {
+        using var world = NewWorld();
+        var first = world.CreateNode("first").AddComponent<Camera>();
+        var second = world.CreateNode("second").AddComponent<Camera>();
+        var rig = world.CreateNode("rig");
+        var tagged = world.CreateNode("tagged", rig).AddComponent<Camera>();
+        tagged.Node.Tag = Camera.MainCameraTag;
+        rig.SetActive(false);
+
+        first.Enabled = false;
+        Assert.Same(second, Camera.Main(world));
+        world.Destroy(second.Node);
+        Assert.Null(Camera.Main(world));
+        first.Enabled = true;
+        Assert.Same(first, Camera.Main(world));
+        rig.SetActive(true);
+        Assert.Same(tagged, Camera.Main(world));
+        world.Destroy(tagged);
+        Assert.Same(first, Camera.Main(world));
+    }
 }

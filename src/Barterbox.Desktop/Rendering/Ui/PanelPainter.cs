@@ -1,3 +1,4 @@
+using System.Numerics;
 using Barterbox.Engine.UI;
 
 namespace Barterbox.Desktop.Rendering.Ui;
@@ -37,6 +38,10 @@ internal sealed class PanelPainter(UiBatch batch)
             var width = MathF.Min(outline.Width * scale, MathF.Min(rect.Width, rect.Height) / 2f);
             Fill(frame, rect, radius, EdgeRoom, width / radius, fill, item.Shade(outline.Color));
         }
+        else if (panel.Shadow is null && IsSquare(rect, panel.CornerRadius * scale) && !frame.IsTurned)
+        {
+            Plain(frame, rect, fill);
+        }
         else
         {
             Fill(frame, rect, radius, EdgeRoom, 0f, fill, default);
@@ -48,9 +53,31 @@ internal sealed class PanelPainter(UiBatch batch)
     /// <summary>A plain upright-cornered rectangle (a picture without a sprite).</summary>
     public void Rectangle(in QuadToWindow frame, UiRect rect, Engine.Rendering.Color color)
     {
-        if (rect.Width > 0f && rect.Height > 0f)
+        if (rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return;
+        }
+
+        if (frame.IsTurned)
         {
             Fill(frame, rect, RoundedBox.Radius(rect, 0f), EdgeRoom, 0f, color, default);
+        }
+        else
+        {
+            Plain(frame, rect, color);
+        }
+    }
+
+    /// <summary>Whether the corners are too sharp for any eye to see them rounded.</summary>
+    public static bool IsSquare(UiRect rect, float cornerRadius) => RoundedBox.Radius(rect, cornerRadius) <= RoundedBox.MinRadius;
+
+    private void Plain(in QuadToWindow frame, UiRect rect, Engine.Rendering.Color color)
+    {
+        var c = ColorMath.ToRaylib(color);
+        if (c.A != 0)
+        {
+            // Upright, so two opposite corners place it; engine y runs up, the window's down.
+            batch.Plain(frame.Map(new Vector2(rect.X, rect.YMax)), frame.Map(new Vector2(rect.XMax, rect.Y)), c);
         }
     }
 

@@ -7,14 +7,19 @@ namespace Barterbox.Desktop.Rendering.Ui;
 /// Writes the UI's quads into raylib's batch for <see cref="UiShader"/>, each from its
 /// unturned rectangle through a <see cref="QuadToWindow"/>. Boxes keep whatever texture is
 /// bound, so a box between two letters does not break the batch; clip changes flush it.
+/// Plain upright rectangles (dims, flat bars) go through raylib's own shader instead: the UI
+/// shader's distance fields cost every pixel they cover, which over a whole screen is a lot
+/// on software GL, and nothing there needs them.
 /// </summary>
 internal sealed class UiBatch(UiShader shader)
 {
     private const int Quads = 7;
     private WindowRect? _clip;
+    private bool _plain;
 
     public void Begin()
     {
+        _plain = false;
         Raylib.BeginShaderMode(shader.Shader);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
     }
@@ -24,6 +29,27 @@ internal sealed class UiBatch(UiShader shader)
         Clip(null);
         Raylib.EndBlendMode();
         Raylib.EndShaderMode();
+    }
+
+    /// <summary>An upright rectangle of one colour, edges where they fall, between window points <paramref name="min"/> and <paramref name="max"/>.</summary>
+    public void Plain(Vector2 min, Vector2 max, Color color)
+    {
+        if (!_plain)
+        {
+            Raylib.EndShaderMode();
+            _plain = true;
+        }
+
+        var alpha = color.A / 255f;
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub((byte)(color.R * alpha), (byte)(color.G * alpha), (byte)(color.B * alpha), color.A);
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex2f(min.X, min.Y);
+        Rlgl.Vertex2f(min.X, max.Y);
+        Rlgl.Vertex2f(max.X, max.Y);
+        Rlgl.Vertex2f(max.X, min.Y);
+        Rlgl.End();
     }
 
     /// <summary>Clips what follows to a window rectangle, or not at all.</summary>
@@ -52,6 +78,7 @@ internal sealed class UiBatch(UiShader shader)
     /// </summary>
     public void Box(in QuadToWindow frame, in BoxQuarter quarter, Color fill, float edge, Color ring)
     {
+        Shaded();
         var second = UiShader.Pack(ring);
         Rlgl.Begin(Quads);
         Rlgl.Color4ub(fill.R, fill.G, fill.B, fill.A);
@@ -73,8 +100,9 @@ internal sealed class UiBatch(UiShader shader)
     public void Letter(uint texture, in QuadToWindow frame, Vector2 min, Vector2 max, Vector4 uv, Color fill, float grow, Color ring) =>
         Textured(texture, frame, min, max, uv, fill, new Vector3(grow, 1f, 0f), UiShader.Pack(ring));
 
-    private static void Textured(uint texture, in QuadToWindow frame, Vector2 min, Vector2 max, Vector4 uv, Color color, Vector3 kind, float second)
+    private void Textured(uint texture, in QuadToWindow frame, Vector2 min, Vector2 max, Vector4 uv, Color color, Vector3 kind, float second)
     {
+        Shaded();
         Rlgl.SetTexture(texture);
         Rlgl.Begin(Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
@@ -84,6 +112,16 @@ internal sealed class UiBatch(UiShader shader)
         Corner(frame, new Vector2(max.X, min.Y), uv.Z, uv.W, second);
         Corner(frame, max, uv.Z, uv.Y, second);
         Rlgl.End();
+    }
+
+    // Back to the UI shader after plain rectangles.
+    private void Shaded()
+    {
+        if (_plain)
+        {
+            Raylib.BeginShaderMode(shader.Shader);
+            _plain = false;
+        }
     }
 
     private static void Corner(in QuadToWindow frame, Vector2 point, float u, float v, float second)

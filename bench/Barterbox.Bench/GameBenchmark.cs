@@ -1,0 +1,193 @@
+using System.CommandLine;
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Barterbox.Desktop.Hosting;
+using Barterbox.Desktop.Rendering;
+using Barterbox.Engine.Diagnostics;
+using Barterbox.Engine.Rendering;
+using Barterbox.Game.App;
+using Raylib_cs;
+using EngineCamera = Barterbox.Engine.Rendering.Camera;
+
+namespace Barterbox.Bench;
+
+/// <summary>
+/// A real scene of the game in the window, run for a fixed number of frames at a steady
+/// sixtieth of a second each, from its first frame (the scene's load included), beside a
+/// bare raylib loop drawing the meshes the scene ended with. Reports the frame-time
+/// distribution of both, the worst frame after the first, the bytes the main thread
+/// allocates per frame once the scene has settled, and the cold start: the game's process
+/// from its start to its first frame on screen against a bare raylib window's, each the
+/// median of a few fresh processes. Needs a display (xvfb-run works).
+/// </summary>
+internal static class GameBenchmark
+{
+    private const float Step = 1f / 60f;
+
+    public static Command Command()
+    {
+        var scene = new Option<string>("--scene") { Description = "The scene to run: a level scene with the shell, or a development scene.", DefaultValueFactory = _ => "Trade" };
+        var frames = new Option<int>("--frames") { Description = "Frames of each run.", DefaultValueFactory = _ => 600 };
+        var width = new Option<int>("--width") { DefaultValueFactory = _ => 540 };
+        var height = new Option<int>("--height") { DefaultValueFactory = _ => 960 };
+        var quality = new Option<RenderQuality>("--quality") { Description = "Automatic, High or Fast.", DefaultValueFactory = _ => RenderQuality.Automatic };
+        var coldStarts = new Option<int>("--cold-starts") { Description = "Fresh processes started for each cold-start time (0 skips it).", DefaultValueFactory = _ => 3 };
+        var bareWindow = new Option<bool>("--bare-window") { Description = "Only open a bare raylib window, draw one frame and print how long it took from the process start.", Hidden = true };
+        var command = new Command("game", "A real scene's frame times beside a bare raylib loop, and its cold start.") { scene, frames, width, height, quality, coldStarts, bareWindow };
+        command.SetAction(result => result.GetValue(bareWindow)
+            ? BareWindow(result.GetValue(width), result.GetValue(height))
+            : Run(result.GetValue(scene)!, result.GetValue(frames), new Vector2(result.GetValue(width), result.GetValue(height)), result.GetValue(quality), result.GetValue(coldStarts)));
+        return command;
+    }
+
+    private static int Run(string scene, int frames, Vector2 size, RenderQuality quality, int coldStarts)
+    {
+        if (!GameApp.HasScene(scene))
+        {
+            Console.Error.WriteLine($"game: no scene named {scene}; the scenes are {string.Join(", ", GameApp.SceneNames)}");
+            return 1;
+        }
+
+        var (width, height) = ((int)size.X, (int)size.Y);
+        double? coldStart = coldStarts > 0 ? ColdStart(scene, width, height, coldStarts) : null;
+        var dataDir = Directory.CreateTempSubdirectory("barterbox-bench-").FullName;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(width, height, "Barterbox game benchmark");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("game: no window (run it under a display, e.g. xvfb-run)");
+            return 1;
+        }
+
+        try
+        {
+            var log = new DebugLog();
+            using var session = new GameSession(1, size, dataDir, log, Console.Error);
+            var world = session.World;
+            RenderSettings.Of(world).Quality = quality;
+            using var view = new GameView(log);
+            session.Start(scene);
+
+            var settled = frames / 2;
+            long tickBytes = 0;
+            long drawBytes = 0;
+            var frame = 0;
+            var worst = (Frame: 0, Tick: 0.0, Total: 0.0);
+            var game = FrameTimer.Each(frames, () =>
+            {
+                var start = Stopwatch.GetTimestamp();
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                world.Tick(Step);
+                var ticked = GC.GetAllocatedBytesForCurrentThread();
+                var tick = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                view.Renderer.Draw(world);
+                Gl.Finish();
+                var total = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                if (frame > 0 && total > worst.Total)
+                {
+                    worst = (frame, tick, total);
+                }
+
+                if (frame++ >= settled)
+                {
+                    tickBytes += ticked - before;
+                    drawBytes += GC.GetAllocatedBytesForCurrentThread() - ticked;
+                }
+            });
+            var bytes = tickBytes + drawBytes;
+
+            if (EngineCamera.Main(world) is not { } camera)
+            {
+                Console.Error.WriteLine($"game: {scene} has no camera to draw a bare loop through");
+                return 1;
+            }
+
+            using var bare = new BareLoop(world.FindComponents<MeshRenderer>(), camera);
+            FrameTimer.Each(60, bare.DrawFrame);
+            var plain = FrameTimer.Each(frames, bare.DrawFrame);
+
+            var afterFirst = game.WithoutFirst(1);
+            Console.WriteLine(Invariant($"game: {scene} at {width}x{height}, {frames} frames, quality {quality} ({Describe(view.Renderer.Quality)}) on {view.Renderer.RendererName}"));
+            Console.WriteLine($"  game:      {game.Summary()}");
+            Console.WriteLine($"  bare loop: {plain.Summary()} ({bare.MeshCount} meshes)");
+            Console.WriteLine(Invariant($"  {"scene",-12} {"fps",6} {"x bare",7} {"worst",9} {"cold start",11} {"bytes/frame",12}"));
+            Console.WriteLine(Invariant($"  {scene,-12} {1000 / game.Mean,6:0.0} {game.Mean / plain.Mean,7:0.00} {afterFirst.Percentile(1),6:0.0} ms {(coldStart is { } c ? $"x{c:0.00}" : "-"),11} {(double)bytes / (frames - settled),12:0}"));
+            Console.WriteLine(Invariant($"  worst frame after the first: number {worst.Frame}, {worst.Tick:0.0} ms in the world's tick, {worst.Total - worst.Tick:0.0} ms drawing"));
+            Console.WriteLine(Invariant($"  settled frames allocate {(double)tickBytes / (frames - settled):0} bytes each in the tick, {(double)drawBytes / (frames - settled):0} drawing"));
+            Console.WriteLine("  (the machine may be shared: timings are noisy)");
+            return 0;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    private static string Describe(DrawingQuality quality) =>
+        (quality.Antialiased ? "antialiased" : "not antialiased") + (quality.SoftShadows ? ", soft shadows" : ", one shadow lookup");
+
+    // The game's process (its own program, started fresh) and a bare raylib window's, each to its first frame.
+    private static double ColdStart(string scene, int width, int height, int runs)
+    {
+        var game = new Measurements("ms");
+        var bare = new Measurements("ms");
+        for (var i = 0; i < runs; i++)
+        {
+            var dataDir = Directory.CreateTempSubdirectory("barterbox-cold-").FullName;
+            try
+            {
+                Run(Sibling("Barterbox"), $"--data-dir \"{dataDir}\" --scene {scene} --window {width}x{height} --quit-after 0.01");
+                var note = File.ReadLines(Path.Combine(dataDir, DesktopApp.LogFileName)).First(l => l.Contains(DesktopApp.FirstFrameNote, StringComparison.Ordinal));
+                game.Add(LeadingNumber(note[(note.IndexOf(DesktopApp.FirstFrameNote, StringComparison.Ordinal) + DesktopApp.FirstFrameNote.Length)..]));
+            }
+            finally
+            {
+                Directory.Delete(dataDir, recursive: true);
+            }
+
+            bare.Add(LeadingNumber(Run(Sibling("Barterbox.Bench"), $"game --bare-window --width {width} --height {height}")));
+        }
+
+        Console.WriteLine(Invariant($"cold start to the first frame: game median {game.Percentile(0.5):0} ms, bare raylib window median {bare.Percentile(0.5):0} ms ({runs} fresh processes each)"));
+        return game.Percentile(0.5) / bare.Percentile(0.5);
+    }
+
+    private static int BareWindow(int width, int height)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(width, height, "Barterbox bare window");
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+        Raylib.EndDrawing();
+        Gl.Finish();
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Raylib.CloseWindow();
+        Console.WriteLine(Invariant($"{sinceStart.TotalMilliseconds:0} ms"));
+        return 0;
+    }
+
+    private static string Sibling(string program)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? program + ".exe" : program);
+        return File.Exists(path) ? path : throw new FileNotFoundException($"game: {program} is not built beside the benchmark", path);
+    }
+
+    private static string Run(string program, string arguments)
+    {
+        using var process = Process.Start(new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true })!;
+        var output = process.StandardOutput.ReadToEnd();
+        process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        return process.ExitCode == 0 ? output : throw new InvalidOperationException($"game: {Path.GetFileName(program)} {arguments} failed with {process.ExitCode}");
+    }
+
+    private static double LeadingNumber(string text)
+    {
+        var digits = new string([.. text.TrimStart().TakeWhile(c => char.IsAsciiDigit(c) || c == '.')]);
+        return double.Parse(digits, CultureInfo.InvariantCulture);
+    }
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Barterbox.Engine.Diagnostics;
+using Barterbox.Engine.Scene;
+using Barterbox.Engine.Storage;
+using Barterbox.Game.App;
+
+namespace Barterbox.Desktop.Hosting;
+
+/// <summary>
+/// The game without its window: the save, the world and the desktop's outside services, then
+/// the game put together on them and its first scene. The window and the benchmarks both
+/// start the game through it.
+/// </summary>
+internal sealed class GameSession : IDisposable
+{
+    private readonly SqliteKeyValueStore _store;
+    private readonly DesktopServices _services;
+
+    /// <param name="error">Where a side file that cannot be written is reported, once.</param>
+    public GameSession(ulong seed, Vector2 screenSize, string dataDir, DebugLog log, TextWriter error)
+    {
+        _store = StoreFactory.Open(dataDir, log);
+        World = new World(new WorldOptions
+        {
+            Seed = seed,
+            Log = log,
+            Store = _store,
+            ScreenSize = screenSize,
+        });
+        _services = new DesktopServices(World, dataDir, seed, error);
+    }
+
+    public World World { get; }
+
+    /// <summary>Puts the game together and starts it: the shell with the named level scene (or the saved level), or a development scene.</summary>
+    public void Start(string? scene)
+    {
+        GameApp.Register(World, _services.Services);
+        GameApp.Start(World, scene);
+    }
+
+    public void Dispose()
+    {
+        World.Dispose();
+        _services.Dispose();
+        _store.Dispose();
+    }
+}

@@ -1,0 +1,26 @@
+using Barterbox.Desktop.Rendering.Ui;
+using Barterbox.Engine.Diagnostics;
+
+namespace Barterbox.Desktop.Rendering;
+
+/// <summary>The game's picture in the open window: the 3D view with the UI and the projection check over it.</summary>
+internal sealed class GameView : IDisposable
+{
+    private readonly UiLayer _ui;
+
+    public GameView(DebugLog log)
+    {
+        Renderer = new FrameRenderer(log);
+        _ui = new UiLayer();
+        Renderer.AddLayer(_ui);
+        Renderer.AddLayer(new ProjectionCheckLayer());
+    }
+
+    public FrameRenderer Renderer { get; }
+
+    public void Dispose()
+    {
+        _ui.Dispose();
+        Renderer.Dispose();
+    }
+}

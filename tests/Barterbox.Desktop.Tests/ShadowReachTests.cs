@@ -1,0 +1,35 @@
+using System.Numerics;
+using Barterbox.Desktop.Rendering;
+
+namespace Barterbox.Desktop.Tests;
+
+/// <summary>
+/// Which casters the shadow map takes: those whose shadow can land in the fitted area. Something
+/// moving well away from it (an arm parked beside the table) must not cost a redraw.
+/// </summary>
+public sealed class ShadowReachTests
+{
+    private static readonly Vector3 StraightDown = -Vector3.UnitY;
+
+    // A table-sized area: radius 6 round the origin, the sun straight overhead.
+    [Theory]
+    [InlineData(0f, 0.5f, 0f, 0.3f, true)] // a toy on the table
+    [InlineData(5.5f, 1f, 0f, 0.3f, true)] // near the edge
+    [InlineData(6.2f, 1f, 0f, 0.3f, true)] // just past the edge, its sphere still over it
+    [InlineData(9f, 1f, 0f, 0.5f, false)] // an arm parked beside the table
+    [InlineData(0f, 10f, 0f, 0.5f, true)] // high up toward the sun, still above the table
+    [InlineData(0f, 20f, 0f, 0.5f, false)] // behind the map's camera
+    [InlineData(0f, -8f, 0f, 0.5f, false)] // below the area, shading nothing in it
+    public void A_caster_counts_when_it_can_shade_the_area(float x, float y, float z, float radius, bool counts) =>
+        Assert.Equal(counts, ShadowMap.CanShade(new Vector3(x, y, z), radius, StraightDown, Vector3.Zero, 6f));
+
+    [Fact]
+    public void A_slanting_sun_takes_casters_up_its_column_and_not_beside_it()
+    {
+        var sun = Vector3.Normalize(new Vector3(1f, -1f, 0f));
+        var upSun = -sun * 6f;
+
+        Assert.True(ShadowMap.CanShade(upSun, 0.5f, sun, Vector3.Zero, 3f));
+        Assert.False(ShadowMap.CanShade(new Vector3(-upSun.X, upSun.Y, 0f), 0.5f, sun, Vector3.Zero, 3f));
+    }
+}
