@@ -1,4 +1,5 @@
 using Barterbox.Game.Kit;
+using Barterbox.Game.MiniGames.Tower;
 using Barterbox.Game.MiniGames.Wheel;
 using Barterbox.Game.Trade;
 
@@ -10,6 +11,7 @@ public static class GameScenes
     public static IReadOnlyList<LevelScene> All { get; } =
     [
         TradeScene.Scene,
+        TowerScene.Scene,
         SpinScene.Scene,
     ];
 
