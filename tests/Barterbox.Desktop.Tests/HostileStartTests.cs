@@ -110,5 +110,5 @@ public sealed class HostileStartTests(DisplayFixture display) : IClassFixture<Di
     public void Dispose() => Directory.Delete(_temp, recursive: true);
 
     private ProgramResult Play(params string[] more) =>
-        ProgramRun.Run(display.Display, ["--data-dir", DataDir, "--quit-after", "1.5", .. more]);
+        ProgramRun.Run(display.Display, ["--data-dir", DataDir, "--quit-after", "3", .. more]);
 }
