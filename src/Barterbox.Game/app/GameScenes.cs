@@ -1,4 +1,5 @@
 using Barterbox.Game.Kit;
+using Barterbox.Game.MiniGames.Chests;
 using Barterbox.Game.MiniGames.Cups;
 using Barterbox.Game.MiniGames.Match;
 using Barterbox.Game.MiniGames.Pop;
@@ -18,6 +19,7 @@ public static class GameScenes
         TowerScene.Scene,
         XepCocScene.Scene,
         SpinScene.Scene,
+        ChestScene.Scene,
         ToyPlayScene.Scene,
     ];
 
