@@ -25,6 +25,9 @@ public sealed class GameController : Component
     public PopupSuccess? popupSuccess;
     public PopupSuccessBonus? popupSuccessBonus;
     public Node? fail;
+
+    /// <summary>The chest room's panel while a scene holds one; nothing in the level flow opens it.</summary>
+    public Node? chestRoom;
     public List<int> ListRandom = [];
     public Node? progressBar;
     public Image? fillBar;
