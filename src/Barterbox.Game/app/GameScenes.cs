@@ -4,6 +4,7 @@ using Barterbox.Game.MiniGames.Chests;
 using Barterbox.Game.MiniGames.Cups;
 using Barterbox.Game.MiniGames.Match;
 using Barterbox.Game.MiniGames.Pop;
+using Barterbox.Game.MiniGames.Puzzle;
 using Barterbox.Game.MiniGames.Tower;
 using Barterbox.Game.MiniGames.Wheel;
 using Barterbox.Game.Trade;
@@ -23,6 +24,7 @@ public static class GameScenes
         ChestScene.Scene,
         ChestRoomScene.Scene,
         ToyPlayScene.Scene,
+        CombineScene.Scene,
     ];
 
     public static LevelScene? Find(string name) => All.FirstOrDefault(s => s.Name == name);
