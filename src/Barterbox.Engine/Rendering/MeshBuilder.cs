@@ -158,6 +158,57 @@ public static class MeshBuilder
         return data.Build("Torus");
     }
 
+    /// <summary>
+    /// A shape turned around the Y axis from a profile of (radius, height) points: each step of
+    /// the profile becomes a band with its own normal, so a cup's rim and floor keep sharp
+    /// edges. Walk the profile with the outside on the right (for a cup: out along the bottom,
+    /// up the outer wall, across the rim, down the inner wall); a point on the axis closes a cap.
+    /// </summary>
+    public static Mesh Lathe(ReadOnlySpan<Vector2> profile, int segments = 32, string name = "Lathe")
+    {
+        if (profile.Length < 2)
+        {
+            throw new ArgumentException("A lathe profile needs at least two points.", nameof(profile));
+        }
+
+        segments = Math.Max(3, segments);
+        var data = new MeshData();
+        var total = 0f;
+        for (var k = 0; k + 1 < profile.Length; k++)
+        {
+            total += Vector2.Distance(profile[k], profile[k + 1]);
+        }
+
+        var scale = total > 0f ? 1f / total : 0f;
+        var length = 0f;
+        for (var k = 0; k + 1 < profile.Length; k++)
+        {
+            var (from, to) = (profile[k], profile[k + 1]);
+            var step = to - from;
+            var band = step.Length();
+            var flat = band > 0f ? new Vector2(step.Y, -step.X) / band : Vector2.UnitY;
+            var first = data.VertexCount;
+            for (var j = 0; j <= segments; j++)
+            {
+                var (x, z) = Circle(j, segments);
+                var normal = new Vector3(flat.X * x, flat.Y, flat.X * z);
+                var u = j / (float)segments;
+                data.AddVertex(new Vector3(from.X * x, from.Y, from.X * z), normal, new Vector2(u, length * scale));
+                data.AddVertex(new Vector3(to.X * x, to.Y, to.X * z), normal, new Vector2(u, Math.Min(1f, (length + band) * scale)));
+            }
+
+            for (var j = 0; j < segments; j++)
+            {
+                var a = first + (j * 2);
+                data.AddQuad(a, a + 1, a + 3, a + 2);
+            }
+
+            length += band;
+        }
+
+        return data.Build(name);
+    }
+
     /// <summary>A flat rectangle facing up (+Y), <paramref name="width"/> along X and <paramref name="depth"/> along Z.</summary>
     public static Mesh Plane(float width, float depth, int subdivisions = 1)
     {

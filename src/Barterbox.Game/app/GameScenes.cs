@@ -1,4 +1,8 @@
 using Barterbox.Game.Kit;
+using Barterbox.Game.MiniGames.Chests;
+using Barterbox.Game.MiniGames.Cups;
+using Barterbox.Game.MiniGames.Match;
+using Barterbox.Game.MiniGames.Pop;
 using Barterbox.Game.MiniGames.Tower;
 using Barterbox.Game.MiniGames.Wheel;
 using Barterbox.Game.Trade;
@@ -11,8 +15,12 @@ public static class GameScenes
     public static IReadOnlyList<LevelScene> All { get; } =
     [
         TradeScene.Scene,
+        MatchScene.Scene,
         TowerScene.Scene,
+        XepCocScene.Scene,
         SpinScene.Scene,
+        ChestScene.Scene,
+        ToyPlayScene.Scene,
     ];
 
     public static LevelScene? Find(string name) => All.FirstOrDefault(s => s.Name == name);

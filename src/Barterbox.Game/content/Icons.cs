@@ -6,7 +6,7 @@ namespace Barterbox.Game.Content;
 
 /// <summary>
 /// The shell's little pictures, painted in code once per run: coin, gear, switches, arrow,
-/// play badge, star, pointing hand, confetti.
+/// play badge, star, pointing hand, confetti, chest key.
 /// </summary>
 public static class Icons
 {
@@ -23,6 +23,7 @@ public static class Icons
     private static readonly Lazy<Sprite> GiftSprite = new(PaintGift);
     private static readonly Lazy<Sprite> LockSprite = new(PaintLock);
     private static readonly Lazy<Sprite> CheckSprite = new(PaintCheck);
+    private static readonly Lazy<Sprite> KeySprite = new(PaintKey);
 
     public static Sprite Coin => CoinSprite.Value;
 
@@ -56,6 +57,9 @@ public static class Icons
 
     /// <summary>A green tick badge: owned.</summary>
     public static Sprite Check => CheckSprite.Value;
+
+    /// <summary>A golden chest key lying corner to corner, its bow at the top left.</summary>
+    public static Sprite Key => KeySprite.Value;
 
     private static Sprite PaintCoin()
     {
@@ -188,6 +192,20 @@ public static class Icons
             .Fill(Circle(new Vector2(48, 62), 7), Palette.Ink)
             .Fill(RoundedRect(new Vector2(45, 62), new Vector2(51, 78), 3), Palette.Ink)
             .ToSprite("lock");
+    }
+
+    private static Sprite PaintKey()
+    {
+        const int size = 96;
+        var key = Union(
+            Subtract(Circle(new Vector2(30, 30), 21), Circle(new Vector2(30, 30), 9)),
+            Union(
+                Segment(new Vector2(42, 42), new Vector2(84, 84), 11),
+                Union(Segment(new Vector2(70, 70), new Vector2(82, 58), 10), Segment(new Vector2(59, 59), new Vector2(69, 49), 10))));
+        return new PixelCanvas(size, size)
+            .FillVertical(key, Palette.Sun, Palette.SunDeep)
+            .Fill(Circle(new Vector2(24, 22), 4), Color.White.WithAlpha(0.7f))
+            .ToSprite("key");
     }
 
     private static Sprite PaintCheck()

@@ -41,9 +41,9 @@ public static class Stage
     public static Node Playroom(Node parent)
     {
         var room = Group(parent, "Room", Vector3.Zero);
-        Solid(room, "Floor", MeshBuilder.Plane(80, 80), Material.Matte(Color.FromHex("#CDEBC8")), new Vector3(0, -3.2f, 0), castsShadow: false);
+        Solid(room, "Floor", MeshBuilder.Plane(160, 160), Material.Matte(Color.FromHex("#CDEBC8")), new Vector3(0, -3.2f, 0), castsShadow: false);
         Solid(room, "Rug", MeshBuilder.Cylinder(9f, 0.05f, 48), Material.Matte(Color.FromHex("#FFE3A3")), new Vector3(0, -3.15f, 0), castsShadow: false);
-        Solid(room, "BackWall", MeshBuilder.Box(new Vector3(60, 30, 0.5f)), Material.Matte(Color.FromHex("#FFF1DC")), new Vector3(0, 8, 16), castsShadow: false);
+        Solid(room, "BackWall", MeshBuilder.Box(new Vector3(150, 30, 0.5f)), Material.Matte(Color.FromHex("#FFF1DC")), new Vector3(0, 8, 16), castsShadow: false);
         Solid(room, "Poster", MeshBuilder.RoundedBox(new Vector3(6, 4, 0.2f), 0.3f), Material.Plastic(Palette.Sky, 0.2f), new Vector3(-7, 8, 15.6f));
         Solid(room, "Shelf", MeshBuilder.RoundedBox(new Vector3(7, 0.4f, 1.4f), 0.1f), Material.Plastic(Color.FromHex("#C98B5A"), 0.3f), new Vector3(8, 6, 15.2f));
         return room;

@@ -6,24 +6,40 @@ using Barterbox.Game.Kit;
 
 namespace Barterbox.Game.Shell;
 
-/// <summary>One coin's flight to the coin counter, taken once when it is shown; it starts whenever the coin is shown.</summary>
+/// <summary>
+/// One coin's flight, starting whenever the coin is shown. A burst's coin (<see cref="endgame"/>
+/// on) flies to the coin counter and is destroyed there with a pulse; a fidget game's bonus
+/// coin flies to the <see cref="target"/> its scene gave it and is hidden there.
+/// </summary>
 public sealed class CoinMove : Component
 {
     public const float FlightTime = 0.8f;
+
+    public bool endgame = true;
+
+    /// <summary>Where a coin with <see cref="endgame"/> off goes; the scene that makes such coins sets it.</summary>
+    public Node? target;
 
     protected override void OnShown() => StartSequence(Fly());
 
     private IEnumerator<Wait> Fly()
     {
-        var target = GameController.Instance?.coinEffect?.end;
-        if (target is not null)
+        var goal = endgame ? GameController.Instance?.coinEffect?.end : target;
+        if (goal is not null)
         {
-            var local = ScreenPlace.AnchoredOver(Node, target);
+            var local = ScreenPlace.AnchoredOver(Node, goal);
             Tweens.MoveLocal(Node, new Vector3(local.X, local.Y, Node.LocalPosition.Z), FlightTime).SetEase(Ease.InBack);
         }
 
         yield return Wait.Seconds(FlightTime);
-        SettingController.Instance?.Haptic(10);
-        World.Destroy(Node);
+        if (endgame)
+        {
+            SettingController.Instance?.Haptic(10);
+            World.Destroy(Node);
+        }
+        else
+        {
+            Node.SetActive(false);
+        }
     }
 }

@@ -10,11 +10,24 @@ public sealed class SettingController : Component
 {
     public const string SoundKey = "Sound";
     public const string VibrateKey = "Vibrate";
+    public const string GraphicsKey = "Graphics";
+
+    /// <summary>What the graphics button reads for each quality, in the order a press steps through them.</summary>
+    public static readonly IReadOnlyList<(RenderQuality Quality, string Caption)> GraphicsChoices =
+    [
+        (RenderQuality.Automatic, "Auto"),
+        (RenderQuality.High, "High"),
+        (RenderQuality.Fast, "Fast"),
+    ];
 
     public List<Image> ListButton = [];
     public List<Sprite> ListSpriteButton = [];
     public int Sound = 1;
     public int Vibrate = 1;
+
+    /// <summary>Index into <see cref="GraphicsChoices"/>.</summary>
+    public int Graphics;
+    public Label? GraphicsCaption;
     public CanvasGroup? FadeGroupPopup;
     public float TimeShowPopup = 0.25f;
     public bool IsShow;
@@ -77,10 +90,28 @@ public sealed class SettingController : Component
         World.Store.SetInt(VibrateKey, Vibrate);
     }
 
+    /// <summary>Steps to the next drawing quality, which the window uses from its next frame.</summary>
+    public void OnButtonGraphics()
+    {
+        SoundManager.Instance?.PlayButtonSound();
+        Graphics = (Graphics + 1) % GraphicsChoices.Count;
+        World.Store.SetInt(GraphicsKey, Graphics);
+        ApplyGraphics();
+    }
+
     protected override void OnWake()
     {
         Sound = World.Store.GetInt(SoundKey, 1);
         Vibrate = World.Store.GetInt(VibrateKey, 1);
+
+        // A stored value this version does not know reads as automatic.
+        Graphics = World.Store.GetInt(GraphicsKey, 0);
+        if (Graphics < 0 || Graphics >= GraphicsChoices.Count)
+        {
+            Graphics = 0;
+        }
+
+        ApplyGraphics();
         SingleInstance.ClaimIfAbsent(ref Instance, this);
         ShowSetting(0, Sound);
         ShowSetting(1, Vibrate);
@@ -123,6 +154,16 @@ public sealed class SettingController : Component
         if (FadeGroupPopup is not null)
         {
             FadeGroupPopup.Alpha = alpha;
+        }
+    }
+
+    private void ApplyGraphics()
+    {
+        var (quality, caption) = GraphicsChoices[Graphics];
+        RenderSettings.Of(World).Quality = quality;
+        if (GraphicsCaption is not null)
+        {
+            GraphicsCaption.Text = caption;
         }
     }
 

@@ -25,7 +25,10 @@ public sealed class Toy : Component
         }
     }
 
-    // The one place a card asks for a toy's picture: the shelf's icons in a trade, else the catalogue's own.
-    private static Sprite IconOf(int id) =>
-        ToyList.Instance?.icons is { } icons && id < icons.Length ? icons[id] : ToyIcons.All[id];
+    // The one place a card asks for a toy's picture: the shelf's icons in a trade, the pictures a
+    // scene without a shelf lent its cards, else the catalogue's own.
+    private Sprite IconOf(int id) =>
+        ToyList.Instance?.icons is { } icons && id < icons.Length ? icons[id]
+        : ToyCardPictures.Of(World).Lent is { } lent && id < lent.Count ? lent[id]
+        : ToyIcons.All[id];
 }

@@ -15,6 +15,7 @@ public sealed class MeshBuilderTests
         { "capsule", MeshBuilder.Capsule(0.5f, 3f, 64, 16), new(1f, 3f, 1f), (MathF.PI * 0.25f * 2f) + (4f / 3f * MathF.PI * 0.125f) },
         { "cone", MeshBuilder.Cone(0.5f, 1.5f, 64), new(1f, 1.5f, 1f), MathF.PI * 0.25f * 1.5f / 3f },
         { "torus", MeshBuilder.Torus(1f, 0.25f, 64, 32), new(2.5f, 0.5f, 2.5f), 2f * MathF.PI * MathF.PI * 1f * 0.0625f },
+        { "lathe", LatheDrum(), new(1f, 1f, 1f), MathF.PI * 0.25f },
     };
 
     [Theory]
@@ -39,6 +40,7 @@ public sealed class MeshBuilderTests
         { "cone", MeshBuilder.Cone(0.5f, 1f) },
         { "torus", MeshBuilder.Torus(0.5f, 0.2f) },
         { "plane", MeshBuilder.Plane(2f, 1f, 3) },
+        { "lathe", LatheDrum() },
     };
 
     [Theory]
@@ -85,6 +87,26 @@ public sealed class MeshBuilderTests
                 _ => Vector3.Zero,
             };
             Assert.True(Vector3.Dot(mesh.Normals[i], position - inside) > 0f, $"{name}: vertex {i} at {position} has normal {mesh.Normals[i]}");
+        }
+    }
+
+    [Fact]
+    public void A_cup_turned_on_the_lathe_is_hollow_and_open_at_the_top()
+    {
+        // Out along the bottom, up the outside, across the rim, down the inside, in along the floor.
+        var cup = MeshBuilder.Lathe([new(0f, 0f), new(0.5f, 0f), new(0.5f, 1f), new(0.4f, 1f), new(0.4f, 0.1f), new(0f, 0.1f)], 64);
+
+        // Only the wall and the floor are enclosed: the outer drum less the hollow inside it.
+        var walls = (MathF.PI * 0.25f * 1f) - (MathF.PI * 0.16f * 0.9f);
+        Assert.InRange(SignedVolume(cup), walls * 0.97f, walls * 1.01f);
+        AssertNear(new(1f, 1f, 1f), cup.Bounds.Size, 2e-3f, "cup size");
+        for (var i = 0; i < cup.VertexCount; i++)
+        {
+            var p = cup.Positions[i];
+            if (p.Y is > 0.15f and < 0.95f && (p with { Y = 0 }).Length() is > 0.39f and < 0.41f)
+            {
+                Assert.True(Vector3.Dot(cup.Normals[i], p with { Y = 0 }) < 0f, $"inner wall vertex {p} faces out of the hollow");
+            }
         }
     }
 
@@ -189,4 +211,8 @@ public sealed class MeshBuilderTests
 
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance, string what) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"{what}: expected {expected}, got {actual}");
+
+    // A plain drum from the lathe: a closed shape one unit across and high, centred.
+    private static Mesh LatheDrum() =>
+        MeshBuilder.Lathe([new(0f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(0f, 0.5f)], 64);
 }

@@ -24,10 +24,12 @@ public class LevelFlowTests
     [Fact]
     public void A_scene_that_does_not_exist_leaves_the_shell_usable()
     {
-        using var game = new GameHarness(s => s.SetInt("CurrentLevel", 1));
+        using var game = new GameHarness();
+        game.SettleTransition();
+        SceneTransition.Instance!.LoadScene("Nowhere");
         game.SettleTransition();
 
-        Assert.Contains(game.World.Log.Lines(LogLevel.Error), l => l.Contains("ToyPlay", StringComparison.Ordinal));
+        Assert.Contains(game.World.Log.Lines(LogLevel.Error), l => l.Contains("Nowhere", StringComparison.Ordinal));
         Assert.Equal(0f, SceneTransition.Instance!.SceneTrans!.Alpha);
         Assert.True(game.Game.TextLevel!.Node.IsLive);
         Assert.True(game.Game.moneyTxt!.Node.IsLive);

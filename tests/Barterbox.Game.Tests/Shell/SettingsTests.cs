@@ -1,5 +1,6 @@
 using Barterbox.Engine.Audio;
 using Barterbox.Engine.Input;
+using Barterbox.Engine.Rendering;
 using Barterbox.Game.App;
 using Barterbox.Game.Content;
 using Barterbox.Game.Shell;
@@ -98,5 +99,45 @@ public class SettingsTests
         game.Host.RunSeconds(0.5f);
 
         Assert.False(SettingController.Instance.FadeGroupPopup!.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_graphics_button_steps_through_auto_high_and_fast_and_the_choice_is_stored_and_applied_at_once()
+    {
+        using var game = new GameHarness(emptyScenes: GameHarness.AllScenes);
+        game.SettleTransition();
+        var settings = SettingController.Instance!;
+        settings.OnButtonSetting();
+        game.Host.RunSeconds(0.5f);
+        Assert.Equal("Auto", settings.GraphicsCaption!.Text);
+        Assert.Equal(RenderQuality.Automatic, RenderSettings.Of(game.World).Quality);
+
+        (RenderQuality Quality, string Caption, int Stored)[] steps =
+        [
+            (RenderQuality.High, "High", 1),
+            (RenderQuality.Fast, "Fast", 2),
+            (RenderQuality.Automatic, "Auto", 0),
+        ];
+        foreach (var (quality, caption, stored) in steps)
+        {
+            game.Host.Tap("ButtonGraphics");
+            Assert.Equal(quality, RenderSettings.Of(game.World).Quality);
+            Assert.Equal(caption, settings.GraphicsCaption.Text);
+            Assert.Equal(stored, game.Store.GetInt("Graphics", -1));
+        }
+    }
+
+    [Theory]
+    [InlineData(1, RenderQuality.High, "High")]
+    [InlineData(2, RenderQuality.Fast, "Fast")]
+    [InlineData(7, RenderQuality.Automatic, "Auto")]
+    [InlineData(-1, RenderQuality.Automatic, "Auto")]
+    public void The_stored_graphics_choice_is_read_at_start_and_an_unknown_one_reads_as_auto(int stored, RenderQuality quality, string caption)
+    {
+        using var game = new GameHarness(s => s.SetInt("Graphics", stored), emptyScenes: GameHarness.AllScenes);
+        game.SettleTransition();
+
+        Assert.Equal(quality, RenderSettings.Of(game.World).Quality);
+        Assert.Equal(caption, SettingController.Instance!.GraphicsCaption!.Text);
     }
 }

@@ -1,0 +1,83 @@
+using System.Globalization;
+using System.Numerics;
+using Barterbox.Engine.Rendering;
+using Barterbox.Engine.Scene;
+using Barterbox.Engine.Sequences;
+using Barterbox.Game.MiniGames.Motion;
+using Barterbox.Game.Shell;
+
+namespace Barterbox.Game.MiniGames.Chests;
+
+/// <summary>One treasure chest: what it holds, and its opening, when the content rises out and turns.</summary>
+public sealed class Chest : Component
+{
+    public const float RiseDelay = 1f;
+    public const float RiseTime = 0.5f;
+    public const float TurnDelay = 0.4f;
+
+    public Node? normal;
+    public Node? open;
+    public bool isOpenned;
+    public bool money;
+    public int value;
+    public int toyId;
+    public Node? itemParent;
+    public Node? insideObj;
+    public TextMesh? textMesh;
+
+    /// <summary>The open look's lid, swung up from closed as the chest opens.</summary>
+    public Node? lid;
+
+    /// <summary>Opens the chest and books its content with the controller.</summary>
+    public void Open()
+    {
+        isOpenned = true;
+        normal?.SetActive(false);
+        open?.SetActive(true);
+        SettingController.Instance?.Haptic(10);
+        if (OpenChestController.Instance is { } controller)
+        {
+            controller.totalGold += value;
+            if (!money)
+            {
+                controller.toyIds.Add(toyId);
+            }
+        }
+
+        SwingLid();
+        StartSequence(OpenAnim());
+    }
+
+    private void SwingLid()
+    {
+        if (lid is null)
+        {
+            return;
+        }
+
+        var opened = lid.LocalEulerAngles;
+        lid.LocalEulerAngles = Vector3.Zero;
+        Tweens.RotateLocal(lid, opened, 0.35f);
+    }
+
+    private IEnumerator<Wait> OpenAnim()
+    {
+        yield return Wait.Seconds(RiseDelay);
+        if (itemParent is not null)
+        {
+            Tweens.MoveLocal(itemParent, itemParent.LocalPosition + Vector3.UnitY, RiseTime);
+        }
+
+        yield return Wait.Seconds(TurnDelay);
+        if (itemParent?.GetComponent<RotatingObject>() is { } turning)
+        {
+            turning.rotating = true;
+        }
+
+        if (money && textMesh is not null)
+        {
+            textMesh.Text = value.ToString(CultureInfo.InvariantCulture);
+            textMesh.Node.SetActive(true);
+        }
+    }
+}

@@ -1,0 +1,50 @@
+using System.Globalization;
+using System.Numerics;
+using Barterbox.Engine.Physics;
+using Barterbox.Engine.Rendering;
+using Barterbox.Engine.Scene;
+using Barterbox.Game.Kit;
+using Barterbox.Game.Toys;
+
+namespace Barterbox.Game.MiniGames.Chests;
+
+/// <summary>The "Chest" scene: nine treasure chests on a table, the keys, the offer and the end panel.</summary>
+public static class ChestScene
+{
+    public const string Name = "Chest";
+
+    /// <summary>The physics layer of the chests' colliders, for the touch ray.</summary>
+    public const int ChestLayer = 10;
+
+    public const int Columns = 3;
+    public const int Rows = 3;
+
+    public static LevelScene Scene { get; } = new(Name, Build)
+    {
+        RewardRoutes = [new(OpenChestController.VideoId, _ => OpenChestController.Instance?.AdsReward())],
+    };
+
+    public static void Build(World world)
+    {
+        var root = world.CreateNode("ChestRoot");
+        Stage.MiniGameCamera(root, new Vector3(0, 8.6f, -7.6f), new Vector3(0, 0.9f, 0.5f));
+        Stage.Playroom(root);
+        Stage.Table(root, new Vector2(9.4f, 8f), Color.FromHex("#7FCB8F"));
+
+        ToyDBFactory.Create(root, withStartingCollection: false);
+        var controller = root.AddComponent<OpenChestController>();
+        controller.btnLayer = LayerMask.Of(ChestLayer);
+        controller.icons = [.. ToyIcons.All];
+        controller.coin = ChestModels.CoinStack();
+        controller.chests = [.. Enumerable.Range(0, Columns * Rows).Select(i => ChestModels.Build(root, "Chest" + i.ToString(CultureInfo.InvariantCulture), Place(i), ChestLayer))];
+        ChestPanelsBuilder.Build(Stage.Canvas(root, "ChestCanvas"), controller);
+    }
+
+    // Row by row from the back left, so the first chest is the one the hand points at.
+    private static Vector3 Place(int index)
+    {
+        var column = index % Columns;
+        var row = index / Columns;
+        return new Vector3((column - 1) * 2.5f, 0f, (1 - row) * 2.3f);
+    }
+}

@@ -1,0 +1,265 @@
+using System.Globalization;
+using Barterbox.Engine.Physics;
+using Barterbox.Engine.Rendering;
+using Barterbox.Engine.Scene;
+using Barterbox.Engine.Sequences;
+using Barterbox.Engine.UI;
+using Barterbox.Game.Kit;
+using Barterbox.Game.Services;
+using Barterbox.Game.Shell;
+using Barterbox.Game.Toys;
+
+namespace Barterbox.Game.MiniGames.Chests;
+
+/// <summary>
+/// The chest level: fills the chests, spends a key per chest opened, offers three more keys for
+/// a video the first two times they run out, and ends with a panel of everything found, which
+/// is the player's from that moment.
+/// </summary>
+public sealed class OpenChestController : Component
+{
+    public const string OpenChestKey = "OpenChest";
+    public const int VideoId = 6;
+    public const int KeysPerRound = 3;
+    public const float RayLength = 200f;
+    public const float DeclineDelay = 2f;
+
+    /// <summary>The guaranteed toy's place is drawn below this, so a scene may hold up to ten chests.</summary>
+    public const int GuaranteedToyRange = 10;
+
+    public static OpenChestController? Instance;
+    public HintHand? hand;
+    public int btnLayer;
+    public Chest[] chests = [];
+    public Node? coin;
+    public List<int> toyIds = [];
+    public int totalGold;
+    public int key = KeysPerRound;
+    public Label? keyText;
+    public int count;
+    public Node? btnads;
+    public Node? btnNo;
+    public Node? endGame;
+    public Toy[] toys = [];
+    public Label? coinText;
+    public Sprite[] icons = [];
+
+    private readonly int[] moneys = [100, 100, 250, 250, 250, 600, 1000];
+    private bool adsDone;
+    private bool credited;
+    private bool levelPassed;
+
+    /// <summary>Fills the chests and hands out the first keys.</summary>
+    public void Init()
+    {
+        key = KeysPerRound;
+        ShowKeys();
+        var catalogue = ToyDB.Instance?.objList ?? [];
+        var holdsToy = DrawToyChests(chests.Length);
+        for (var i = 0; i < chests.Length; i++)
+        {
+            var chest = chests[i];
+            if (holdsToy[i] && catalogue.Length > 0)
+            {
+                chest.money = false;
+                chest.toyId = Random.Range(0, catalogue.Length);
+                chest.insideObj = Place(catalogue[chest.toyId], chest);
+                if (chest.insideObj?.GetComponent<Rigidbody>() is { } body)
+                {
+                    body.IsKinematic = true;
+                }
+            }
+            else
+            {
+                chest.money = true;
+                chest.value = moneys[Random.Range(0, moneys.Length)];
+                chest.insideObj = coin is null ? null : Place(coin, chest);
+            }
+        }
+
+        if (World.Store.GetInt(OpenChestKey) == 0 && chests.Length > 0)
+        {
+            World.Store.SetInt(OpenChestKey, 1);
+            var first = chests[0].Node;
+            hand?.TapOn(first.TransformPoint(first.GetComponent<BoxCollider>()?.Center ?? System.Numerics.Vector3.Zero));
+        }
+    }
+
+    /// <summary>
+    /// Which chests hold a toy: the one at a place drawn below ten, and at most one more, the
+    /// first other chest whose one-in-three draw hits.
+    /// </summary>
+    public bool[] DrawToyChests(int chestCount)
+    {
+        var guaranteed = Random.Range(0, GuaranteedToyRange);
+        var extraLeft = true;
+        var toy = new bool[chestCount];
+        for (var i = 0; i < chestCount; i++)
+        {
+            if (i == guaranteed)
+            {
+                toy[i] = true;
+            }
+            else if (extraLeft && Random.Range(0, 3) == 0)
+            {
+                toy[i] = true;
+                extraLeft = false;
+            }
+        }
+
+        return toy;
+    }
+
+    public void OfferAds()
+    {
+        adsDone = false;
+        btnads?.SetActive(true);
+        StartSequence(ShowDeclineLater());
+    }
+
+    public void OnButtonAds() => PluginController.Instance?.XemVideo(VideoId, 0);
+
+    /// <summary>The video paid out: three more keys, and the chests open again.</summary>
+    public void AdsReward()
+    {
+        adsDone = true;
+        btnads?.SetActive(false);
+        btnNo?.SetActive(false);
+        key += KeysPerRound;
+        ShowKeys();
+    }
+
+    public void ShowUIEndGame()
+    {
+        btnads?.SetActive(false);
+        btnNo?.SetActive(false);
+        endGame?.SetActive(true);
+        StartSequence(EndAnim());
+    }
+
+    /// <summary>The end panel's continue: the level advance, once.</summary>
+    public void OnButtonContinue()
+    {
+        if (levelPassed)
+        {
+            return;
+        }
+
+        levelPassed = true;
+        LevelEnd.Advance();
+    }
+
+    protected override void OnWake() => SingleInstance.ClaimIfAbsent(ref Instance, this);
+
+    protected override void OnFirstFrame()
+    {
+        if (Instance == this)
+        {
+            ToyCardPictures.Of(World).Lend(icons);
+        }
+
+        GameController.Instance?.UpdateProgessBar(false, 0f);
+        Init();
+    }
+
+    protected override void OnFrame()
+    {
+        if (key <= 0
+            || !WorldTouch.Began(World)
+            || !WorldTouch.Ray(World, btnLayer, out var hit, RayLength)
+            || hit.Node.GetComponentInParent<Chest>() is not { isOpenned: false } chest)
+        {
+            return;
+        }
+
+        hand?.Hide();
+        key--;
+        ShowKeys();
+        if (key == 0)
+        {
+            count++;
+            if (count > 2)
+            {
+                ShowUIEndGame();
+            }
+            else
+            {
+                OfferAds();
+            }
+        }
+
+        chest.Open();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this)
+        {
+            ToyCardPictures.Of(World).Return(icons);
+        }
+
+        SingleInstance.Release(ref Instance, this);
+    }
+
+    private Node Place(Node template, Chest chest)
+    {
+        var copy = World.Instantiate(template, chest.itemParent);
+        copy.LocalPosition = System.Numerics.Vector3.Zero;
+        copy.SetActive(true);
+        return copy;
+    }
+
+    private void ShowKeys()
+    {
+        if (keyText is not null)
+        {
+            keyText.Text = "X" + key.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private IEnumerator<Wait> ShowDeclineLater()
+    {
+        yield return Wait.Seconds(DeclineDelay);
+        if (!adsDone)
+        {
+            btnNo?.SetActive(true);
+        }
+    }
+
+    private IEnumerator<Wait> EndAnim()
+    {
+        yield return Wait.Seconds(0.1f);
+        for (var i = 0; i < toyIds.Count && i < toys.Length; i++)
+        {
+            toys[i].UpdateInfo(toyIds[i]);
+            Tweens.Scale(toys[i].Node, System.Numerics.Vector3.One, 0.4f);
+            yield return Wait.Seconds(0.15f);
+        }
+
+        if (coinText is not null)
+        {
+            coinText.Text = FxNumber.MoneyFormat(totalGold);
+            if (coinText.Node.Parent is { } coinPart)
+            {
+                Tweens.Scale(coinPart, new System.Numerics.Vector3(2f), 0.4f);
+            }
+        }
+
+        GameController.Instance?.coinEffect?.StartCoinEffect();
+        Credit();
+    }
+
+    // Everything the panel shows as found becomes the player's, once, whatever happens to the panel after.
+    private void Credit()
+    {
+        if (credited)
+        {
+            return;
+        }
+
+        credited = true;
+        GameController.Instance?.AddMoney(totalGold);
+        ToyCollection.Of(World).Grant(toyIds);
+        SoundManager.Instance?.PlayCompleteSound();
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Barterbox.Engine.Physics;
+using Barterbox.Engine.Rendering;
+using Barterbox.Engine.Scene;
+using Barterbox.Game.Kit;
+using static Barterbox.Game.Content.Props;
+
+namespace Barterbox.Game.MiniGames.Cups;
+
+/// <summary>The 3D side of the cup game: the room, the table and the seven cups in their container on it.</summary>
+internal static class CupsTableBuilder
+{
+    public const int CupLayer = 20;
+    public const float RingRadius = 2.5f;
+    public const float FirstAngle = 90f;
+
+    public static void Build(Node root, XepCocGameController game)
+    {
+        var scene = Group(root, "XepCocScene", Vector3.Zero);
+        Stage.MiniGameCamera(scene, new Vector3(0f, 8.8f, -7.4f), new Vector3(0f, 1.1f, 0.2f));
+        var room = Stage.Playroom(scene);
+        Stage.Table(Group(room, "TableStand", new Vector3(0f, 0f, -3f)), new Vector2(40f, 20f), Color.FromHex("#FFE3B8"));
+
+        var container = Group(scene, "Cups", Vector3.Zero);
+        game.Radius = RingRadius;
+        game.StartAngle = FirstAngle;
+        game.ListCoc = [.. Enumerable.Range(0, CupShape.Count).Select(rank => Cup(container, new CupShape(rank)))];
+    }
+
+    // The cup node rests at its controller's height; its shape hangs below, down to the table.
+    private static CocController Cup(Node container, CupShape shape)
+    {
+        var node = Group(container, "Coc" + shape.Label, new Vector3(0f, CocController.RestHeight, 0f));
+        node.Layer = CupLayer;
+        var body = Solid(node, "Body", shape.Mesh(), Material.Plastic(shape.Color, 0.7f), new Vector3(0f, -CocController.RestHeight, 0f));
+        Solid(body, "Rim", MeshBuilder.Torus(shape.TopRadius - (CupShape.Wall / 2f), CupShape.Wall * 0.75f, 40, 8), Material.Plastic(shape.Color.Scaled(1.1f), 0.8f), new Vector3(0f, shape.Height, 0f), castsShadow: false);
+
+        // The size on the front wall, leaning back with it.
+        var middle = shape.Height * 0.45f;
+        var label = Text(body, "TextSo", shape.Label, 0.5f + (0.04f * shape.Rank), Color.White, new Vector3(0f, middle, -shape.RadiusAt(middle) - 0.012f), Facing.Fixed);
+        label.Node.LocalEulerAngles = new Vector3(-MathF.Atan(CupShape.Lean) * (180f / MathF.PI), 0f, 0f);
+
+        var collider = node.AddComponent<CapsuleCollider>();
+        collider.Radius = shape.TopRadius;
+        collider.Height = shape.Height + 0.2f;
+        collider.Center = new Vector3(0f, (shape.Height / 2f) - CocController.RestHeight, 0f);
+
+        var cup = node.AddComponent<CocController>();
+        cup.ID = shape.Rank + 1;
+        cup.TextSo = label.Node;
+        return cup;
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Barterbox.Engine.Scene;
+using Barterbox.Engine.Sequences;
+using Barterbox.Engine.Tweening;
+using Barterbox.Game.Shell;
+
+namespace Barterbox.Game.MiniGames.Cups;
+
+/// <summary>
+/// The cup game: lays seven cups out at random over the middle and a ring of six, counts the
+/// moves, and after the sixth plays the celebration and ends the level.
+/// </summary>
+public sealed class XepCocGameController : Component
+{
+    public const int MovesToWin = 6;
+    public const float ColumnStep = 1.6f;
+    public const float EndDelay = 1f;
+    public const string CupIndexKey = "value1";
+
+    public static XepCocGameController? Instance;
+
+    public List<CocController> ListCoc = [];
+    public float Radius;
+    public float StartAngle;
+    public int CountWin;
+    public bool IsChangeScene;
+    public CocController? CurrentCoc;
+
+    /// <summary>The level-complete reward: level index 7 pays 340.</summary>
+    public static int Reward(int level) => (level * 20) + 200;
+
+    /// <summary>The seven places: the middle, then the ring from <see cref="StartAngle"/> every 60 degrees.</summary>
+    public static List<Vector3> Places(float radius, float startAngle)
+    {
+        var places = new List<Vector3> { new(0f, CocController.RestHeight, 0f) };
+        for (var k = 0; k < 6; k++)
+        {
+            var a = (startAngle + (60f * k)) * (3.1415927f / 180f);
+            places.Add(new Vector3(MathF.Cos(a) * radius, CocController.RestHeight, MathF.Sin(a) * radius));
+        }
+
+        return places;
+    }
+
+    /// <summary>Puts every cup on a place of its own, at random.</summary>
+    public void InitCoc()
+    {
+        var places = Places(Radius, StartAngle);
+        GameController.Instance?.UpdateProgessBar(true, 0f);
+        foreach (var cup in ListCoc)
+        {
+            var index = Random.Range(0, places.Count);
+            cup.SetLocalPosition(places[index]);
+            places.RemoveAt(index);
+        }
+    }
+
+    public void CheckWin()
+    {
+        if (CountWin == MovesToWin)
+        {
+            MoveWinStep1();
+        }
+    }
+
+    public void WinWin() => MoveWinStep1();
+
+    /// <summary>The celebration: the cups leave the stack and jump up in a column, the smallest highest.</summary>
+    public void MoveWinStep1()
+    {
+        var container = ListCoc[^1].Node.Parent;
+        for (var i = 0; i < ListCoc.Count - 1; i++)
+        {
+            ListCoc[i].Node.SetParent(container, keepWorldPose: true);
+        }
+
+        for (var i = ListCoc.Count - 2; i >= 0; i--)
+        {
+            var n = ListCoc.Count - 2 - i;
+            var node = ListCoc[i].Node;
+            var parameters = new Dictionary<string, int> { [CupIndexKey] = i };
+            Tweens.MoveLocal(node, node.LocalPosition with { Y = n * ColumnStep }, 0.3f + (n * 0.1f))
+                .SetEase(Ease.OutQuad)
+                .OnComplete(MoveWinStep2, (IReadOnlyDictionary<string, int>)parameters);
+        }
+    }
+
+    /// <summary>One cup of the column falls back; the first to fall starts the end of the level.</summary>
+    public void MoveWinStep2(IReadOnlyDictionary<string, int> parameters)
+    {
+        var i = parameters[CupIndexKey];
+        var node = ListCoc[i].Node;
+        Tweens.MoveLocal(node, node.LocalPosition with { Y = CocController.RestHeight }, 0.3f + ((ListCoc.Count - 2 - i) * 0.05f)).SetEase(Ease.InQuad);
+        if (!IsChangeScene)
+        {
+            IsChangeScene = true;
+            StartSequence(End());
+        }
+    }
+
+    protected override void OnWake() => SingleInstance.ClaimAlways(ref Instance, this);
+
+    protected override void OnFirstFrame() => InitCoc();
+
+    protected override void OnDestroyed() => SingleInstance.Release(ref Instance, this);
+
+    private IEnumerator<Wait> End()
+    {
+        yield return Wait.Seconds(EndDelay);
+        LevelEnd.Win(Reward(GameController.Instance?.currentLevel ?? 0));
+    }
+}

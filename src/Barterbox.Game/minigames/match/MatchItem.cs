@@ -1,0 +1,82 @@
+using System.Numerics;
+using Barterbox.Engine.Physics;
+using Barterbox.Engine.Scene;
+using Barterbox.Engine.Tweening;
+using Barterbox.Game.Shell;
+
+namespace Barterbox.Game.MiniGames.Match;
+
+/// <summary>
+/// One object of the match game: its kind, its physics switch and its tweens. A kinematic
+/// object is held, on its way to the dish or placed, and cannot be picked.
+/// </summary>
+public sealed class MatchItem : Component
+{
+    public const float StraightenTime = 0.3f;
+    public const float PutTime = 0.3f;
+    public const float PutLift = 0.5f;
+    public const float ShrinkTime = 0.5f;
+    public const long ArrivalHapticMilliseconds = 10;
+
+    public bool IsCheck;
+    public int ID;
+    public Rigidbody? Rigi;
+
+    public void SetKinematic(bool kinematic)
+    {
+        if (Rigi is not null)
+        {
+            Rigi.IsKinematic = kinematic;
+        }
+    }
+
+    public bool IsKinematic() => Rigi?.IsKinematic ?? false;
+
+    public void SetPosition(Vector3 position) => Node.Position = position;
+
+    public void GoToCheck() => Tweens.RotateLocal(Node, Vector3.Zero, StraightenTime).SetEase(Ease.Linear);
+
+    /// <summary>Glides to the dish's free put position, a little above it.</summary>
+    public void MoveToPut()
+    {
+        if (MatchGameController.Instance is not { } game)
+        {
+            return;
+        }
+
+        GoToCheck();
+        var put = game.ClaimPutPosition(this);
+        Tweens.Move(Node, put.Position + (Vector3.UnitY * PutLift), PutTime).SetEase(Ease.Linear).OnComplete(MoveDone);
+    }
+
+    /// <summary>Arrival on the dish: the first waits, its twin takes both away.</summary>
+    public void MoveDone()
+    {
+        if (MatchGameController.Instance is not { } game)
+        {
+            return;
+        }
+
+        SettingController.Instance?.Haptic(ArrivalHapticMilliseconds);
+        if (game.CurrentItem == -1)
+        {
+            game.CurrentItem = ID;
+            game.MatchItem = this;
+            game.Arrived(this);
+        }
+        else
+        {
+            game.MatchItem?.Hide();
+            Hide();
+            game.CurrentItem = -1;
+            game.MatchItem = null;
+        }
+
+        game.IncreateCountDone();
+    }
+
+    /// <summary>Shrinks to nothing where it stands; it stays kinematic, so it is never picked again.</summary>
+    public void Hide() => Tweens.Scale(Node, Vector3.Zero, ShrinkTime).SetEase(Ease.Linear);
+
+    protected override void OnWake() => Rigi = Node.GetComponent<Rigidbody>();
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Barterbox.Engine.Physics;
+using Barterbox.Engine.Rendering;
+using Barterbox.Engine.Scene;
+using Barterbox.Game.Content;
+using Barterbox.Game.Kit;
+using Barterbox.Game.Toys;
+using static Barterbox.Game.Content.Props;
+
+namespace Barterbox.Game.MiniGames.Match;
+
+/// <summary>
+/// The 3D side of the match game: the room, a big table the objects drop onto, the dish "Dia"
+/// at the player's edge with its two put positions, and the object kinds made from the toy box.
+/// </summary>
+internal static class MatchTableBuilder
+{
+    /// <summary>The table top and the dish, which a held object's ray looks for.</summary>
+    public const int FloorLayer = 19;
+
+    /// <summary>How much bigger than on the trading table the toys are here, so a pair reads at a glance.</summary>
+    public const float ToyScale = 2.6f;
+
+    public static readonly Vector3 DishPosition = new(0f, 0f, -3.7f);
+    public const float PutOffset = 0.7f;
+
+    // Chunky toys with shapes and colours far apart, so twins are easy to tell from the rest.
+    private static readonly string[] Kinds =
+    [
+        "Rubber Ball", "Traffic Cone", "Rubber Duck", "Drum", "Cupcake", "Snowman", "Piggy Bank",
+        "Frog", "Teddy Bear", "Penguin", "Race Car", "Alarm Clock", "Robot", "Crown",
+    ];
+
+    public static void Build(Node root, MatchGameController game)
+    {
+        var scene = Group(root, "MatchScene", Vector3.Zero);
+        Stage.MiniGameCamera(scene, new Vector3(0f, 9f, -8.6f), new Vector3(0f, 0f, -1.3f));
+        var room = Stage.Playroom(scene);
+
+        // Deep enough to run on under the camera, so the table fills the view of a tall window.
+        var table = Stage.Table(Group(room, "TableStand", new Vector3(0f, 0f, -3f)), new Vector2(40f, 20f), Color.FromHex("#BFE3F5"));
+        table.Layer = FloorLayer;
+
+        var dish = Dish(scene);
+        game.ListPosPut =
+        [
+            Group(dish, "PutPosition0", new Vector3(-PutOffset, DishShape.FloorHeight, 0f)),
+            Group(dish, "PutPosition1", new Vector3(PutOffset, DishShape.FloorHeight, 0f)),
+        ];
+
+        game.ParentObject = Group(scene, "Items", Vector3.Zero);
+        game.ListObject = Templates(scene);
+    }
+
+    private static Node Dish(Node scene)
+    {
+        var dish = Solid(scene, "Dia", DishShape.Mesh, Material.Plastic(Color.White, 0.85f), DishPosition);
+        dish.Layer = FloorLayer;
+        var collider = dish.AddComponent<CylinderCollider>();
+        collider.Radius = DishShape.Radius;
+        collider.Height = DishShape.Height;
+        collider.Center = new Vector3(0f, DishShape.Height / 2f, 0f);
+        Solid(dish, "Rim", MeshBuilder.Torus(DishShape.Radius - 0.06f, 0.06f, 48, 10), Material.Plastic(Palette.SkyDeep, 0.8f), new Vector3(0f, DishShape.Height, 0f), castsShadow: false);
+        Solid(dish, "Band", MeshBuilder.Torus(DishShape.Radius - 0.55f, 0.035f, 48, 8), Material.Plastic(Palette.Sky, 0.7f), new Vector3(0f, DishShape.FloorHeight + 0.02f, 0f), castsShadow: false);
+        return dish;
+    }
+
+    // The kinds as hidden templates: the toy box's models, bigger, on the pickable layer,
+    // without the trading table's landing buzz.
+    private static List<Node> Templates(Node scene)
+    {
+        var world = scene.World ?? throw new InvalidOperationException("the match table is not in a world");
+        var shelf = Group(scene, "ObjectTemplates", Vector3.Zero);
+        shelf.SetActive(false);
+        var templates = new List<Node>();
+        foreach (var name in Kinds)
+        {
+            var id = ToyCatalogue.Entries.ToList().FindIndex(e => e.Name == name);
+            var template = world.Instantiate(ToyTemplates.All[id], shelf);
+            world.Destroy(template.RequireComponent<ToyObj>());
+            foreach (var feeler in template.Children.Where(c => c.GetComponent<Collider>() is { IsTrigger: true }).ToList())
+            {
+                world.Destroy(feeler);
+            }
+
+            foreach (var node in template.DepthFirst())
+            {
+                node.Layer = MatchGameController.ItemLayer;
+            }
+
+            template.LocalScale = new Vector3(ToyScale);
+            templates.Add(template);
+        }
+
+        return templates;
+    }
+}

@@ -1,0 +1,100 @@
+using Barterbox.Engine.Scene;
+using Barterbox.Game.Kit;
+
+namespace Barterbox.Game.MiniGames.Match;
+
+/// <summary>
+/// The match game's finger: pick an object up, carry it hovering over the table and let it go
+/// on the dish (or anywhere else, where it falls).
+/// </summary>
+public sealed class TouchMatchGame : Component
+{
+    public const float RayLength = 200f;
+    public const float HoverHeight = 3f;
+    public const string DishName = "Dia";
+
+    public static TouchMatchGame? Instance;
+
+    public int buttonLayer;
+    public int FloorLayer;
+    public bool IsSelect;
+    public MatchItem? ItemMatch;
+
+    public void CheckMatchItem()
+    {
+        if (WorldTouch.Held(World))
+        {
+            if (IsSelect)
+            {
+                Carry();
+            }
+            else
+            {
+                Pick();
+            }
+        }
+        else if (IsSelect)
+        {
+            IsSelect = false;
+            ItemMatch?.SetKinematic(false);
+        }
+    }
+
+    protected override void OnWake() => SingleInstance.ClaimAlways(ref Instance, this);
+
+    protected override void OnFrame() => CheckMatchItem();
+
+    protected override void OnDestroyed() => SingleInstance.Release(ref Instance, this);
+
+    private void Pick()
+    {
+        if (!WorldTouch.Ray(World, buttonLayer, out var hit, RayLength) || hit.Node.GetComponentInParent<MatchItem>() is not { } item)
+        {
+            return;
+        }
+
+        ItemMatch = item;
+        if (MatchGameController.Instance is { IsGuided: true } game && !game.CheckFirstTouch)
+        {
+            if (item.Node != game.ListItemCreated[1])
+            {
+                return;
+            }
+
+            game.CheckFirstTouch = true;
+            game.HandTutorial?.Hide();
+        }
+
+        if (item.IsKinematic())
+        {
+            return;
+        }
+
+        item.SetKinematic(true);
+        IsSelect = true;
+    }
+
+    private void Carry()
+    {
+        if (ItemMatch is not { } item || !WorldTouch.Ray(World, FloorLayer, out var hit, RayLength))
+        {
+            return;
+        }
+
+        if (hit.Node.Name != DishName)
+        {
+            item.SetPosition(hit.Point with { Y = HoverHeight });
+            return;
+        }
+
+        IsSelect = false;
+        if (MatchGameController.Instance is { } game && game.Accepts(item))
+        {
+            item.MoveToPut();
+        }
+        else
+        {
+            item.SetKinematic(false);
+        }
+    }
+}

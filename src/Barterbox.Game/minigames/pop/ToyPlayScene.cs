@@ -1,0 +1,64 @@
+using System.Numerics;
+using Barterbox.Engine.Physics;
+using Barterbox.Engine.Rendering;
+using Barterbox.Engine.Scene;
+using Barterbox.Engine.UI;
+using Barterbox.Game.Content;
+using Barterbox.Game.Kit;
+using Barterbox.Game.Shell;
+using static Barterbox.Game.Content.Props;
+
+namespace Barterbox.Game.MiniGames.Pop;
+
+/// <summary>The "ToyPlay" scene: one pop-it toy on a play mat, the popping finger, the countdown of bonus games and the hint hand.</summary>
+public static class ToyPlayScene
+{
+    public const string Name = "ToyPlay";
+    public const float BonusSeconds = 15f;
+
+    public static LevelScene Scene { get; } = new(Name, Build) { Sounds = PopSounds.Recipes };
+
+    public static void Build(World world)
+    {
+        var root = world.CreateNode("ToyPlayRoot");
+        Stage.MiniGameCamera(root, new Vector3(0, 6.9f, -5.1f), new Vector3(0, 0, -0.4f));
+        Stage.Playroom(root);
+        Stage.Table(root, new Vector2(22, 14), Color.FromHex("#FFE2EE"));
+        Solid(root, "Mat", MeshBuilder.Cylinder(3.7f, 0.04f, 64), Material.Matte(Color.FromHex("#F1E6FF")), new Vector3(0, 0.02f, 0), castsShadow: false);
+
+        var toys = Group(root, "Toys", new Vector3(0, 0.04f, 0));
+        var game = root.AddComponent<PopgameController>();
+        game.timeBonus = BonusSeconds;
+        game.listPoptoy = [.. PopToyDesigns.Normal.Select(d => PopToyBuilder.Build(toys, d, PopLayers.Bubbles))];
+        game.listPopBonus = [.. PopToyDesigns.Bonus.Select(d => PopToyBuilder.Build(toys, d, PopLayers.Bubbles))];
+
+        var input = root.AddComponent<ClickController>();
+        input.popLayer = LayerMask.Of(PopLayers.Bubbles);
+        input.popMode = true;
+
+        var canvas = Stage.Canvas(root, "PopCanvas");
+        game.TextTime = Ui.Label(canvas, "TextTime", BonusText(), 110f, Palette.Sun, AnchorPreset.Top, new Vector2(0, -270), new Vector2(420, 130), outline: true);
+        Ui.Label(game.TextTime.Node, "BonusTitle", "BONUS! EVERY POP PAYS", 46f, Color.White, AnchorPreset.Bottom, new Vector2(0, -70), new Vector2(760, 64), outline: true);
+        game.TextTime.Node.SetActive(false);
+        game.coinparent = Ui.Fill(canvas, "Coins");
+        game.target = GameController.Instance?.coinEffect?.end;
+        game.coin = BonusCoin(game.target);
+        game.hand = HintHand.Build(canvas);
+    }
+
+    private static string BonusText() => PopgameController.CountdownText(BonusSeconds);
+
+    private static Node BonusCoin(Node? target)
+    {
+        var coin = new Node("BonusCoin");
+        coin.AddComponent<RectTransform>().Place(AnchorPreset.Center, Vector2.Zero, new Vector2(88, 88));
+        var image = coin.AddComponent<Image>();
+        image.Sprite = Icons.Coin;
+        image.RaycastTarget = false;
+        var move = coin.AddComponent<CoinMove>();
+        move.endgame = false;
+        move.target = target;
+        coin.SetActive(false);
+        return coin;
+    }
+}

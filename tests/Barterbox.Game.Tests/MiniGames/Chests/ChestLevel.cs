@@ -1,0 +1,49 @@
+using System.Numerics;
+using Barterbox.Engine.Physics;
+using Barterbox.Engine.Storage;
+using Barterbox.Game.Kit;
+using Barterbox.Game.MiniGames.Chests;
+using Barterbox.Game.Toys;
+
+namespace Barterbox.Game.Tests.MiniGames.Chests;
+
+/// <summary>The game booted into a chest level, with the pointer aimed at chests.</summary>
+internal static class ChestLevel
+{
+    private static readonly string[] OtherScenes = [.. GameHarness.AllScenes.Where(s => s != ChestScene.Name)];
+
+    public static GameHarness Start(int level = 16, int money = 0, bool seenBefore = false)
+    {
+        var game = new GameHarness(s =>
+        {
+            s.SetInt("CurrentLevel", level);
+            s.SetInt("Money", money);
+            if (seenBefore)
+            {
+                s.SetInt(OpenChestController.OpenChestKey, 1);
+            }
+        }, emptyScenes: OtherScenes);
+        game.SettleTransition();
+        Assert.Equal(ChestScene.Name, game.World.Scenes.ActiveScene);
+        game.Host.RunFrames(1);
+        return game;
+    }
+
+    public static OpenChestController Controller => OpenChestController.Instance ?? throw new InvalidOperationException("no chest level");
+
+    /// <summary>Touches the middle of chest <paramref name="index"/>.</summary>
+    public static void TapChest(GameHarness game, int index)
+    {
+        var chest = Controller.chests[index].Node;
+        game.Host.Tap(WorldTouch.ScreenOf(game.World, chest.TransformPoint(chest.GetComponent<BoxCollider>()!.Center)));
+        game.Host.RunFrames(1);
+    }
+
+    public static string Keys => Controller.keyText!.Text;
+
+    public static int[] Owned(GameHarness game) => new IntArrayStore(game.Store, game.World.Log).Load(ToyCollection.OwnedToysKey);
+
+    public static bool Shown(Barterbox.Engine.Scene.Node? node) => node is { IsLive: true };
+
+    public static Vector3 Scale(Barterbox.Engine.Scene.Node node) => node.LocalScale;
+}
