@@ -12,10 +12,18 @@ public sealed class DisplayFixture : IDisposable
     public void Dispose() => _server.Dispose();
 }
 
+/// <summary>Tests that start the real program run one at a time, so a busy machine does not starve them.</summary>
+[CollectionDefinition(Name)]
+public sealed class ProgramRuns
+{
+    public const string Name = "Program runs";
+}
+
 /// <summary>
 /// The real program started on a machine that works against it: bad settings, side files it
 /// cannot open, screenshots it cannot write. Each time it must start, play and quit cleanly.
 /// </summary>
+[Collection(ProgramRuns.Name)]
 public sealed class HostileStartTests(DisplayFixture display) : IClassFixture<DisplayFixture>, IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("barterbox-hostile-").FullName;
@@ -83,6 +91,19 @@ public sealed class HostileStartTests(DisplayFixture display) : IClassFixture<Di
         }
     }
 
+    [Fact]
+    public void A_save_that_cannot_be_written_is_told_to_the_player_in_the_game()
+    {
+        Directory.CreateDirectory(Path.Combine(DataDir, "save.db"));
+
+        var run = Play();
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.All}");
+        var log = File.ReadAllLines(Path.Combine(DataDir, "debug.log"));
+        Assert.Single(log, l => l == "WARN  Told the player that progress is not being saved");
+        Assert.Contains(log, l => l.Contains("Loaded scene Trade", StringComparison.Ordinal));
+    }
+
     public static TheoryData<string> UnwritableShots => new()
     {
         "/proc/barterbox-shot.png",
@@ -110,5 +131,5 @@ public sealed class HostileStartTests(DisplayFixture display) : IClassFixture<Di
     public void Dispose() => Directory.Delete(_temp, recursive: true);
 
     private ProgramResult Play(params string[] more) =>
-        ProgramRun.Run(display.Display, ["--data-dir", DataDir, "--quit-after", "1.5", .. more]);
+        ProgramRun.Run(display.Display, ["--data-dir", DataDir, "--quit-after", "3", .. more]);
 }

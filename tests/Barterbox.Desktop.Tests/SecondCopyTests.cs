@@ -4,6 +4,7 @@ using Barterbox.Desktop.Cli;
 namespace Barterbox.Desktop.Tests;
 
 /// <summary>Two real copies of the game on one data folder: the second must not start.</summary>
+[Collection(ProgramRuns.Name)]
 public sealed class SecondCopyTests(DisplayFixture display) : IClassFixture<DisplayFixture>, IDisposable
 {
     private readonly string _dataDir = Directory.CreateTempSubdirectory("barterbox-two-").FullName;

@@ -8,6 +8,7 @@ using Raylib_cs;
 namespace Barterbox.Desktop.Tests;
 
 /// <summary>Starts the real program in a window (under Xvfb when there is no display) and looks at what it drew.</summary>
+[Collection(ProgramRuns.Name)]
 public sealed partial class WindowRunTests : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("barterbox-window-").FullName;

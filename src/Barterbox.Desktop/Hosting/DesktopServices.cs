@@ -2,6 +2,7 @@ using Barterbox.Desktop.Logging;
 using Barterbox.Desktop.Services;
 using Barterbox.Engine.Scene;
 using Barterbox.Game.Platform;
+using Barterbox.Game.Services;
 
 namespace Barterbox.Desktop.Hosting;
 
@@ -18,7 +19,7 @@ internal sealed class DesktopServices : IDisposable
         var settings = DesktopSettings.Load(dataDir, defaults, world.Log);
         _analytics = new JsonLinesAnalytics(RollingTextFile.Open(Path.Combine(dataDir, JsonLinesAnalytics.FileName), RollingLimits.Default, error));
         _http = new HttpClient { Timeout = TimeSpan.FromSeconds(settings.RemoteConfig.TimeoutSeconds) };
-        var remote = new HttpRemoteConfig(_http, settings.RemoteConfig.Url, TimeSpan.FromSeconds(settings.RemoteConfig.ThrottleSeconds), dataDir);
+        var remote = new HttpRemoteConfig(_http, settings.RemoteConfig.Url, TimeSpan.FromSeconds(settings.RemoteConfig.ThrottleSeconds), dataDir, RemoteConfigLoader.RemoteKeys);
         Ads = new SimulatedAdNetwork(world, settings.Ads, seed);
         Services = new GameServices(new DesktopHaptics(world, settings.HapticCameraNudge), Ads, _analytics, _analytics, remote, settings.AdAppKey);
     }

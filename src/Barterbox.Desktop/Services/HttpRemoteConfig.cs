@@ -8,17 +8,23 @@ namespace Barterbox.Desktop.Services;
 /// <summary>
 /// Remote settings over HTTP: a GET of one JSON object from the configured address, never
 /// from a cache, at most once per throttle interval (a server's 429 with Retry-After also
-/// throttles). Activated values are kept in a file so the next start has them.
+/// throttles). Only the keys the game knows are kept, and an answer over
+/// <see cref="MaxAnswerBytes"/> is refused. Every way a fetch can go wrong ends as a
+/// failure. Activated values are kept in a file so the next start has them.
 /// </summary>
 public sealed class HttpRemoteConfig : IRemoteConfigService
 {
     public const string ActiveFileName = "remote_config.json";
+
+    /// <summary>The largest answer taken: a few known keys need a tiny fraction of this.</summary>
+    public const int MaxAnswerBytes = 64 * 1024;
 
     private readonly HttpClient _http;
     private readonly Uri? _address;
     private readonly TimeSpan _throttle;
     private readonly string _activePath;
     private readonly TimeProvider _time;
+    private readonly HashSet<string> _knownKeys;
     private readonly object _gate = new();
     private Dictionary<string, JsonElement> _defaults = [];
     private Dictionary<string, JsonElement> _active;
@@ -26,14 +32,15 @@ public sealed class HttpRemoteConfig : IRemoteConfigService
     private DateTimeOffset _throttledUntil = DateTimeOffset.MinValue;
     private FetchInfo _info = new(LastFetchStatus.Pending, FetchFailureReason.Invalid, DateTimeOffset.MinValue, DateTimeOffset.MinValue);
 
-    public HttpRemoteConfig(HttpClient http, string address, TimeSpan throttle, string dataDir, TimeProvider? time = null)
+    public HttpRemoteConfig(HttpClient http, string address, TimeSpan throttle, string dataDir, IEnumerable<string> knownKeys, TimeProvider? time = null)
     {
         _http = http;
+        _knownKeys = [.. knownKeys];
         _address = Uri.TryCreate(address, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) ? uri : null;
         _throttle = throttle;
         _activePath = Path.Combine(dataDir, ActiveFileName);
         _time = time ?? TimeProvider.System;
-        _active = ReadActive(_activePath);
+        _active = ReadActive();
     }
 
     public FetchInfo Info
@@ -81,7 +88,7 @@ public sealed class HttpRemoteConfig : IRemoteConfigService
         {
             using var request = new HttpRequestMessage(HttpMethod.Get, _address);
             request.Headers.CacheControl = new System.Net.Http.Headers.CacheControlHeaderValue { NoCache = true, NoStore = true };
-            using var response = await _http.SendAsync(request).ConfigureAwait(false);
+            using var response = await _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
             if (response.StatusCode == HttpStatusCode.TooManyRequests)
             {
                 var until = RetryAfter(response, now);
@@ -90,22 +97,16 @@ public sealed class HttpRemoteConfig : IRemoteConfigService
             }
 
             response.EnsureSuccessStatusCode();
-            var body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
-            using var doc = JsonDocument.Parse(body);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                throw new JsonException("the remote settings are not a JSON object");
-            }
-
-            var values = doc.RootElement.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.Clone());
+            var values = KnownValues(await ReadCapped(response.Content).ConfigureAwait(false));
             lock (_gate)
             {
                 _fetched = values;
                 _info = _info with { LastFetchStatus = LastFetchStatus.Success, FetchTime = _time.GetUtcNow() };
             }
         }
-        catch (Exception e) when (e is HttpRequestException or JsonException or TaskCanceledException or InvalidOperationException)
+        catch
         {
+            // Whatever went wrong (refused redirect, timeout, oversized or broken answer), it is a failure, never left pending.
             Fail(FetchFailureReason.Error, null);
             throw;
         }
@@ -130,7 +131,7 @@ public sealed class HttpRemoteConfig : IRemoteConfigService
         {
             File.WriteAllText(_activePath, JsonSerializer.Serialize(active));
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The values are active for this run either way; the next start fetches again.
         }
@@ -202,17 +203,49 @@ public sealed class HttpRemoteConfig : IRemoteConfigService
         return retry?.Date ?? now + _throttle;
     }
 
-    private static Dictionary<string, JsonElement> ReadActive(string path)
+    private static async Task<byte[]> ReadCapped(HttpContent content)
+    {
+        if (content.Headers.ContentLength > MaxAnswerBytes)
+        {
+            throw new InvalidDataException($"the remote settings are {content.Headers.ContentLength} bytes, over {MaxAnswerBytes}");
+        }
+
+        await using var stream = await content.ReadAsStreamAsync().ConfigureAwait(false);
+        var buffer = new byte[MaxAnswerBytes + 1];
+        var length = await stream.ReadAtLeastAsync(buffer, buffer.Length, throwOnEndOfStream: false).ConfigureAwait(false);
+        return length <= MaxAnswerBytes
+            ? buffer[..length]
+            : throw new InvalidDataException($"the remote settings are over {MaxAnswerBytes} bytes");
+    }
+
+    /// <summary>The known keys of a JSON object; anything else in it is dropped.</summary>
+    private Dictionary<string, JsonElement> KnownValues(ReadOnlyMemory<byte> json)
+    {
+        using var doc = JsonDocument.Parse(json);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            throw new JsonException("the remote settings are not a JSON object");
+        }
+
+        var values = new Dictionary<string, JsonElement>();
+        foreach (var property in doc.RootElement.EnumerateObject())
+        {
+            if (_knownKeys.Contains(property.Name))
+            {
+                values[property.Name] = property.Value.Clone();
+            }
+        }
+
+        return values;
+    }
+
+    private Dictionary<string, JsonElement> ReadActive()
     {
         try
         {
-            if (File.Exists(path))
+            if (new FileInfo(_activePath) is { Exists: true, Length: <= MaxAnswerBytes })
             {
-                using var doc = JsonDocument.Parse(File.ReadAllText(path));
-                if (doc.RootElement.ValueKind == JsonValueKind.Object)
-                {
-                    return doc.RootElement.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.Clone());
-                }
+                return KnownValues(File.ReadAllBytes(_activePath));
             }
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)

@@ -22,4 +22,10 @@ public interface IKeyValueStore
     bool TrySetString(string key, string value);
 
     bool HasKey(string key);
+
+    /// <summary>
+    /// False while writes do not last beyond this session: no save file could be opened, it
+    /// is read-only, or the last write was refused. Then a player should be told.
+    /// </summary>
+    bool KeepsWrites { get; }
 }

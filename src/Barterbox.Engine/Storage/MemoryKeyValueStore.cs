@@ -8,6 +8,9 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
 
+    /// <summary>Nothing here lasts, but nothing fails either; tests set it to play a disk that refuses.</summary>
+    public bool KeepsWrites { get; set; } = true;
+
     public int GetInt(string key, int defaultValue = 0) =>
         _entries.TryGetValue(key, out var entry) && entry.Text is null ? entry.Int : defaultValue;
 

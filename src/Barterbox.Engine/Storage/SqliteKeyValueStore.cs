@@ -50,6 +50,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private SqliteConnection? _connection;
     private SqliteCommand? _setInt;
     private SqliteCommand? _setText;
+    private bool _readOnly;
+    private bool _lastWriteFailed;
 
     public SqliteKeyValueStore(string path, DebugLog log)
     {
@@ -62,6 +64,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     /// <summary>False when no save file could be opened: values then last only this session.</summary>
     public bool IsOpen => _connection is not null;
+
+    public bool KeepsWrites => IsOpen && !_readOnly && !_lastWriteFailed;
 
     // Lets tests break the connection the way a failing disk would.
     internal SqliteConnection? Connection => _connection;
@@ -112,11 +116,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             command.Parameters["$key"].Value = key;
             command.Parameters["$value"].Value = value;
             command.ExecuteNonQuery();
+            _lastWriteFailed = false;
             return true;
         }
         catch (Exception e)
         {
             _log.Error($"Could not save {key} to {_path}: {e.Message}");
+            _lastWriteFailed = true;
             return false;
         }
     }
@@ -208,6 +214,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
             Execute(connection, "PRAGMA synchronous = FULL");
             Execute(connection, CreateTableSql);
+
+            // SQLite falls back to reading only when the file or its folder refuses writes.
+            _readOnly = raw.sqlite3_db_readonly(connection.Handle, "main") == 1;
+            if (_readOnly)
+            {
+                _log.Warning($"Save file {_path} is read-only; nothing will be saved");
+            }
 
             var loaded = LoadRows(connection);
             _setInt = Prepare(connection, SetIntSql, SqliteType.Integer);

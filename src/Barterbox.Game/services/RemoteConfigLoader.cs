@@ -17,6 +17,13 @@ public sealed class RemoteConfigLoader : Component
     public const string TimeNextAdsKey = "TimeNextAds";
     public const string LevelShowAdsKey = "LevelShowAds";
 
+    /// <summary>Every remote key the game reads or gives a default; a service may drop all others.</summary>
+    public static readonly IReadOnlyList<string> RemoteKeys =
+    [
+        "ads_wantmore", "ads_trade", "time_watchads", "level_showads",
+        "config_test_string", "config_test_int", "config_test_float", "config_test_bool",
+    ];
+
     public DependencyStatus dependencyStatus = DependencyStatus.UnavailableOther;
     private bool isServiceInitialized;
 

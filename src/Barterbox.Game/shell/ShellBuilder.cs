@@ -49,6 +49,7 @@ public static class ShellBuilder
         game.popupSuccess = ResultPopupBuilder.BuildPlain(popups);
         game.popupSuccessBonus = ResultPopupBuilder.BuildBonus(popups);
         SettingsPopupBuilder.Build(UiLayer(root, "SettingsCanvas", 30), settings);
+        SaveWarning.Build(UiLayer(root, "SaveWarningCanvas", 50));
         BuildTransition(UiLayer(root, "TransitionCanvas", 100), transition);
 
         world.Add(root);

@@ -16,7 +16,8 @@ internal static class ShellHud
     {
         var top = Ui.Element(canvas, "TopBar", AnchorPreset.Top, Vector2.Zero, new Vector2(1080, 300));
 
-        game.TextLevel = Ui.Label(top, "TextLevel", "LEVEL 1", 76f, Color.White, AnchorPreset.Top, new Vector2(0, -58), new Vector2(560, 96), outline: true);
+        // The level label keeps clear of the settings button and the coin counter on either side.
+        game.TextLevel = Ui.Label(top, "TextLevel", "LEVEL 1", 76f, Color.White, AnchorPreset.Top, new Vector2(0, -58), new Vector2(390, 96), outline: true);
         game.TextMoTa = Ui.Label(top, "TextMoTa", "Make a fair trade!", 50f, Palette.Paper, AnchorPreset.Top, new Vector2(0, -160), new Vector2(900, 72), outline: true);
         game.TextLevel.ShrinkToFit = true;
         game.TextMoTa.ShrinkToFit = true;

@@ -23,13 +23,15 @@ public sealed class RemoteSettingsEndToEndTests : IDisposable
         { "server error", 500, "oops", ["Fetch encountered an error.", "Fetch failed for unknown reason"] },
         { "malformed", 200, "{ not json", ["Fetch encountered an error.", "Fetch failed for unknown reason"] },
         { "throttled", 429, string.Empty, ["Fetch completed successfully!", "Fetch throttled until "] },
+        { "redirected to a file", 302, "file:///etc/passwd", ["Fetch encountered an error.", "Fetch failed for unknown reason"] },
+        { "too long", 200, """{"time_watchads": 45.9, "pad": "{{70000 x}}"}""", ["Fetch encountered an error.", "Fetch failed for unknown reason"] },
     };
 
     [Theory]
     [MemberData(nameof(Answers))]
     public void The_first_start_applies_and_stores_only_a_successful_fetch(string situation, int status, string body, string[] lines)
     {
-        using var server = new OneAnswerServer(status, body);
+        using var server = new OneAnswerServer(status, body.Replace("{{70000 x}}", new string('x', 70_000), StringComparison.Ordinal));
         var (store, log, applied) = Boot(server.Address);
 
         foreach (var line in lines)
@@ -117,7 +119,13 @@ public sealed class RemoteSettingsEndToEndTests : IDisposable
                         context.Response.Headers["Retry-After"] = "120";
                     }
 
-                    var bytes = Encoding.UTF8.GetBytes(body);
+                    var redirect = status is >= 300 and < 400;
+                    if (redirect)
+                    {
+                        context.Response.RedirectLocation = body;
+                    }
+
+                    var bytes = Encoding.UTF8.GetBytes(redirect ? string.Empty : body);
                     await context.Response.OutputStream.WriteAsync(bytes);
                     context.Response.Close();
                 }

@@ -275,6 +275,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
 
         using var store = Open();
         Assert.False(store.IsOpen);
+        Assert.False(store.KeepsWrites);
         Assert.False(store.TrySetString("name", "Bo"));
         store.SetInt("coins", 2);
 
@@ -356,6 +357,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         {
             Assert.Equal(10, store.GetInt("coins"));
             Assert.False(store.TrySetString("name", "new"));
+            Assert.False(store.KeepsWrites);
             store.SetInt("coins", 11);
             store.SetString("title", "champion");
 
@@ -401,5 +403,24 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         using var reopened = Open();
         Assert.False(reopened.HasKey("big"));
         Assert.Equal([1], new IntArrayStore(reopened, _log).Load("small"));
+    }
+
+    [Fact]
+    public void The_store_says_whether_writes_last_and_recovers_when_the_disk_does()
+    {
+        using var store = Open();
+        Assert.True(store.KeepsWrites);
+        store.SetInt("coins", 1);
+        using (var command = store.Connection!.CreateCommand())
+        {
+            command.CommandText = "PRAGMA max_page_count = 1";
+            command.ExecuteNonQuery();
+        }
+
+        store.SetString("big", new string('x', 100_000));
+        Assert.False(store.KeepsWrites);
+
+        store.SetInt("coins", 2);
+        Assert.True(store.KeepsWrites);
     }
 }

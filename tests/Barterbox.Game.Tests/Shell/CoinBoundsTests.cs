@@ -1,3 +1,4 @@
+using Barterbox.Engine.UI;
 using Barterbox.Game.Shell;
 
 namespace Barterbox.Game.Tests.Shell;
@@ -81,5 +82,10 @@ public class CoinBoundsTests
                 label.TextSize.X <= box.Width + 0.01f && label.TextSize.Y <= box.Height + 0.01f,
                 $"'{label.Text}' takes {label.TextSize} in a box of {box.Width}x{box.Height}");
         }
+
+        var levelBox = game.Game.TextLevel!.RectTransform.ScreenRect;
+        var counter = game.World.Find("CoinCounter")!.GetComponent<RectTransform>()!.ScreenRect;
+        var gear = game.World.Find("ButtonSetting")!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(levelBox.X >= gear.XMax && levelBox.XMax <= counter.X, $"the level label {levelBox} runs into the settings button {gear} or the coin counter {counter}");
     }
 }
