@@ -3,6 +3,7 @@ using Barterbox.Game.MiniGames.Chests;
 using Barterbox.Game.MiniGames.Cups;
 using Barterbox.Game.MiniGames.Match;
 using Barterbox.Game.MiniGames.Pop;
+using Barterbox.Game.MiniGames.Puzzle;
 using Barterbox.Game.MiniGames.Tower;
 using Barterbox.Game.MiniGames.Wheel;
 using Barterbox.Game.Trade;
@@ -21,6 +22,7 @@ public static class GameScenes
         SpinScene.Scene,
         ChestScene.Scene,
         ToyPlayScene.Scene,
+        CombineScene.Scene,
     ];
 
     public static LevelScene? Find(string name) => All.FirstOrDefault(s => s.Name == name);

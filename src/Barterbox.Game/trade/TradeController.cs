@@ -76,7 +76,7 @@ public sealed partial class TradeController : Component, ITradeTable
     }
 
     /// <summary>The coins an accepted trade pays: five per point of balance, ten per level, 200 on top; never below 100.</summary>
-    public static int Reward(int tradeStatus, int level) => Math.Max(100, (tradeStatus * 5) + (level * 10) + 200);
+    public static int Reward(int tradeStatus, int level) => Math.Max(100, Saturating.Add(Saturating.Add(Saturating.Multiply(tradeStatus, 5), Saturating.Multiply(level, 10)), 200));
 
     protected override void OnWake()
     {

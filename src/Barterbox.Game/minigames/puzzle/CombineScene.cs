@@ -1,0 +1,45 @@
+using System.Numerics;
+using Barterbox.Engine.Physics;
+using Barterbox.Engine.Rendering;
+using Barterbox.Engine.Scene;
+using Barterbox.Engine.UI;
+using Barterbox.Game.Content;
+using Barterbox.Game.Kit;
+using Barterbox.Game.MiniGames.Pop;
+using static Barterbox.Game.Content.Props;
+
+namespace Barterbox.Game.MiniGames.Puzzle;
+
+/// <summary>The "Combine" scene: puzzle boards seen from straight above, the tutorial hand, and the popping of the finished picture.</summary>
+public static class CombineScene
+{
+    public const string Name = "Combine";
+    public const int FragmentLayer = 10;
+
+    public static LevelScene Scene { get; } = new(Name, Build) { Sounds = PopSounds.Recipes };
+
+    public static void Build(World world)
+    {
+        var root = world.CreateNode("CombineRoot");
+        var camera = Stage.MiniGameCamera(root, new Vector3(0, 10f, -0.6f), Vector3.Zero);
+        camera.Node.LookAt(camera.Node.Position - Vector3.UnitY, Vector3.UnitZ);
+        Stage.Playroom(root);
+        Stage.Table(root, new Vector2(34, 22), Color.FromHex("#E9F4FF"));
+
+        var boards = Group(root, "Boards", Vector3.Zero);
+        var layout = root.AddComponent<CombineLayout>();
+        var game = root.AddComponent<CombineGameController>();
+        game.combineBases = [.. PuzzleBoards.All.Select(d => CombineBoardBuilder.Build(boards, d, FragmentLayer, PopLayers.Bubbles))];
+        layout.boards = game.combineBases;
+        var input = root.AddComponent<CombineClickController>();
+        input.popLayer = LayerMask.Of(PopLayers.Bubbles);
+
+        var canvas = Stage.Canvas(root, "PuzzleCanvas");
+        game.hand = HintHand.Build(canvas);
+        var tutorial = Ui.Image(canvas, "TutorialHand", Icons.Hand, AnchorPreset.Center, Vector2.Zero, new Vector2(150, 188));
+        tutorial.RaycastTarget = false;
+        tutorial.Node.RequireComponent<RectTransform>().Pivot = new Vector2(0.45f, 0.92f);
+        tutorial.Node.SetActive(false);
+        game.hand2 = tutorial.Node;
+    }
+}
