@@ -172,7 +172,9 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         public static AdScreens Build(World world, SimulatedAdNetwork network, AdSettings settings)
         {
             var root = new Node("AdNetwork") { SurvivesSceneLoad = true };
-            root.AddComponent<Canvas>().SortOrder = SortOrder;
+            var canvas = root.AddComponent<Canvas>();
+            canvas.SortOrder = SortOrder;
+            canvas.FitReferenceInWindow = true;
             var screens = root.AddComponent<AdScreens>();
             screens._network = network;
             screens._settings = settings;

@@ -25,6 +25,9 @@ public sealed class GameController : Component
     public PopupSuccess? popupSuccess;
     public PopupSuccessBonus? popupSuccessBonus;
     public Node? fail;
+
+    /// <summary>The level-failed panel's line saying why the level was lost.</summary>
+    public Label? failReason;
     public List<int> ListRandom = [];
     public Node? progressBar;
     public Image? fillBar;
