@@ -24,7 +24,6 @@ public sealed class RollingTextFile : IDisposable
 
     private RollingTextFile(string path, RollingLimits limits)
     {
-        Path = path;
         _logger = new LoggerConfiguration()
             .WriteTo.File(
                 new MessageTemplateTextFormatter("{Message:l}{NewLine}", CultureInfo.InvariantCulture),
@@ -35,8 +34,6 @@ public sealed class RollingTextFile : IDisposable
                 buffered: false)
             .CreateLogger();
     }
-
-    public string Path { get; }
 
     /// <summary>The file ready for writing, or null after one line on <paramref name="error"/> saying why it cannot be.</summary>
     public static RollingTextFile? Open(string path, RollingLimits limits, TextWriter error)
@@ -57,16 +54,16 @@ public sealed class RollingTextFile : IDisposable
     /// <summary>The file the next line goes to: the newest rolled-over one, else the path itself.</summary>
     private static string CurrentFile(string path)
     {
-        var folder = System.IO.Path.GetDirectoryName(path) ?? ".";
-        var stem = System.IO.Path.GetFileNameWithoutExtension(path);
-        var extension = System.IO.Path.GetExtension(path);
+        var folder = Path.GetDirectoryName(path) ?? ".";
+        var stem = Path.GetFileNameWithoutExtension(path);
+        var extension = Path.GetExtension(path);
         var newest = path;
         var newestNumber = 0;
         try
         {
             foreach (var file in Directory.EnumerateFiles(folder, $"{stem}_*{extension}"))
             {
-                var number = System.IO.Path.GetFileNameWithoutExtension(file)[(stem.Length + 1)..];
+                var number = Path.GetFileNameWithoutExtension(file)[(stem.Length + 1)..];
                 if (int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > newestNumber)
                 {
                     (newest, newestNumber) = (file, n);

@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using Barterbox.Engine.Input;
 using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.Time;
 using Barterbox.Engine.UI;
+using Barterbox.Game.App;
 using Barterbox.Game.Kit;
 using Barterbox.Game.Platform;
 
@@ -172,7 +174,9 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         public static AdScreens Build(World world, SimulatedAdNetwork network, AdSettings settings)
         {
             var root = new Node("AdNetwork") { SurvivesSceneLoad = true };
-            root.AddComponent<Canvas>().SortOrder = SortOrder;
+            var canvas = root.AddComponent<Canvas>();
+            canvas.SortOrder = SortOrder;
+            canvas.FitReferenceInWindow = true;
             var screens = root.AddComponent<AdScreens>();
             screens._network = network;
             screens._settings = settings;
@@ -278,6 +282,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork
             Ui.Panel(close, new Color(0, 0, 0, 0.35f), 60f);
             Text(close, "X", "X", 64f, Color.White);
             close.AddComponent<Button>().OnClick += onClick;
+            KeyBindings.Add(close, "Esc", Key.Escape);
             return close;
         }
 

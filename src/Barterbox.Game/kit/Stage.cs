@@ -70,11 +70,28 @@ public static class Stage
         return table;
     }
 
-    /// <summary>A canvas for a scene's own UI, under the shell's popups.</summary>
+    /// <summary>
+    /// A canvas for a scene's own UI, under the shell's popups. Laid out in the 1080 x 1920
+    /// reference frame, which always fits the window whole: a landscape window adds room at the
+    /// sides, a narrower one above and below, so anchor to the edges what belongs there.
+    /// </summary>
     public static Node Canvas(Node parent, string name, int sortOrder = 5)
     {
         var node = parent.AddChild(name);
-        node.AddComponent<Canvas>().SortOrder = sortOrder;
+        var canvas = node.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        canvas.FitReferenceInWindow = true;
+        return node;
+    }
+
+    /// <summary>
+    /// A canvas for a scene's full-screen panels, sized by the window's height alone: a card built
+    /// for the tall window keeps fitting top to bottom however wide the window grows.
+    /// </summary>
+    public static Node PanelCanvas(Node parent, string name, int sortOrder = 6)
+    {
+        var node = Canvas(parent, name, sortOrder);
+        node.RequireComponent<Canvas>().MatchWidthOrHeight = 1f;
         return node;
     }
 }

@@ -21,17 +21,26 @@ public sealed class CoinEffect : Component
     public Node? coin;
 
     /// <summary>Starts one burst; bursts started together interleave.</summary>
-    public void StartCoinEffect() => StartSequence(CoinAnim());
+    public void StartCoinEffect() => StartSequence(CoinAnim(start, new Vector2(rangeX, rangeY)));
 
-    private IEnumerator<Wait> CoinAnim()
+    /// <summary>A burst out of a UI element (a popup's coin row), its coins kept within the element so they cover nothing around it.</summary>
+    public void StartCoinEffectAt(Node from)
+    {
+        var size = from.GetComponent<RectTransform>()?.SizeDelta ?? Vector2.Zero;
+        StartSequence(CoinAnim(from, Vector2.Max(Vector2.Zero, (size / 2f) - new Vector2(CoinHalfSize))));
+    }
+
+    private const float CoinHalfSize = 48f;
+
+    private IEnumerator<Wait> CoinAnim(Node? from, Vector2 range)
     {
         for (var i = 0; i < CoinsPerBurst; i++)
         {
-            if (coin is not null && start is not null)
+            if (coin is not null && from is not null)
             {
                 var copy = World.Instantiate(coin, Node);
-                var offset = new Vector2(Random.Range(-rangeX, rangeX), Random.Range(-rangeY, rangeY));
-                copy.RequireComponent<RectTransform>().AnchoredPosition = ScreenPlace.AnchoredOver(copy, start) + offset;
+                var offset = new Vector2(Random.Range(-range.X, range.X), Random.Range(-range.Y, range.Y));
+                copy.RequireComponent<RectTransform>().AnchoredPosition = ScreenPlace.AnchoredOver(copy, from) + offset;
                 copy.SetActive(true);
             }
 

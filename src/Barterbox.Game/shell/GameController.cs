@@ -25,10 +25,17 @@ public sealed class GameController : Component
     public PopupSuccess? popupSuccess;
     public PopupSuccessBonus? popupSuccessBonus;
     public Node? fail;
+
+    /// <summary>The level-failed panel's line saying why the level was lost.</summary>
+    public Label? failReason;
+
+    /// <summary>The chest room's panel while a scene holds one; nothing in the level flow opens it.</summary>
+    public Node? chestRoom;
     public List<int> ListRandom = [];
     public Node? progressBar;
     public Image? fillBar;
     public Label? percentTxt;
+    private int _shownPercent = -1;
 
     /// <summary>Sets the level label, picks the level's scene and asks the transition to load it.</summary>
     public void ShowCurrentGame()
@@ -70,9 +77,12 @@ public sealed class GameController : Component
             fillBar.FillAmount = percent;
         }
 
-        if (percentTxt is not null)
+        // Called every frame of a mini-game: the text is only made again when the number changes.
+        var shown = (int)(percent * 100f);
+        if (percentTxt is not null && shown != _shownPercent)
         {
-            percentTxt.Text = ((int)(percent * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+            _shownPercent = shown;
+            percentTxt.Text = shown.ToString(CultureInfo.InvariantCulture) + "%";
         }
     }
 

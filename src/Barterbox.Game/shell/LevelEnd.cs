@@ -9,8 +9,23 @@ public static class LevelEnd
     /// <summary>Won with the multiplier dial (an accepted trade).</summary>
     public static void WinWithBonus(int amount) => GameController.Instance?.popupSuccessBonus?.Show(amount, true);
 
-    /// <summary>Lost: the level-failed panel, whose continue control plays the level again.</summary>
-    public static void Lose() => GameController.Instance?.fail?.SetActive(true);
+    public const string DefaultFailReason = "That one didn't work out.";
+
+    /// <summary>Lost: the level-failed panel, saying why, whose continue control plays the level again.</summary>
+    public static void Lose(string reason = DefaultFailReason)
+    {
+        if (GameController.Instance is not { } game)
+        {
+            return;
+        }
+
+        if (game.failReason is { } label)
+        {
+            label.Text = reason + "\nGive it another go!";
+        }
+
+        game.fail?.SetActive(true);
+    }
 
     /// <summary>The scene's own continue control: the level advance, straight away.</summary>
     public static void Advance() => GameController.Instance?.PassLevel();

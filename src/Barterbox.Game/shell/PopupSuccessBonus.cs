@@ -41,7 +41,7 @@ public sealed class PopupSuccessBonus : ResultPopup
     /// <summary>The video's reward: the total paid becomes the multiplier times the base reward.</summary>
     public void WatchDone()
     {
-        GameController.Instance?.coinEffect?.StartCoinEffect();
+        BurstCoins();
         var m = MultiplierAt(Rate);
         if (moneyText is not null)
         {

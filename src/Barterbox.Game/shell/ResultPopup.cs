@@ -131,11 +131,29 @@ public abstract class ResultPopup : Component
         yield return Wait.For(OfferControls());
     }
 
+    /// <summary>The coin burst, out of the popup's own coin row so it leaves the captions around it clear.</summary>
+    protected void BurstCoins()
+    {
+        if (GameController.Instance?.coinEffect is not { } effect)
+        {
+            return;
+        }
+
+        if (coin is not null)
+        {
+            effect.StartCoinEffectAt(coin);
+        }
+        else
+        {
+            effect.StartCoinEffect();
+        }
+    }
+
     private void Pay()
     {
         HasPaid = true;
         var game = GameController.Instance;
-        game?.coinEffect?.StartCoinEffect();
+        BurstCoins();
         game?.AddMoney(money);
         if (Particle is not null && ParentParticle is not null)
         {

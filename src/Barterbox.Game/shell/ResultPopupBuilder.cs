@@ -33,18 +33,25 @@ internal static class ResultPopupBuilder
         popup.Radius = 230f;
         FillCommon(popup, card, titleY: -70, rewardY: -130, coinY: -260);
 
+        // One dial: a band of beads in each zone's colour along the arrow's arc, and an upright
+        // chip in the middle of each zone, spaced so no two touch.
         var dial = Ui.Element(card, "Dial", AnchorPreset.Center, new Vector2(0, 60), new Vector2(10, 10));
+        var band = popup.Radius + DialBandGap;
+        for (var step = 0; step <= DialBeads; step++)
+        {
+            var rate = -1f + (2f * step / DialBeads);
+            var bead = Ui.Image(dial, "Bead", Icons.Dot, AnchorPreset.Center, Vector2.Zero, new Vector2(34, 34), ZoneColor(PopupSuccessBonus.MultiplierAt(rate)));
+            bead.Node.LocalPosition = OnArc(rate, band);
+        }
+
         foreach (var (rate, multiplier) in DialMarks)
         {
-            var mark = Ui.Element(dial, "x" + multiplier, AnchorPreset.Center, Vector2.Zero, new Vector2(138, 92));
-            var theta = (90f - (90f * rate)) * MathF.PI / 170f;
-            var radius = popup.Radius + 100f;
-            mark.LocalPosition = new Vector3(radius * MathF.Cos(theta), (radius * MathF.Sin(theta)) - 75f, 0f);
-            mark.LocalEulerAngles = new Vector3(0, 0, -90f * rate);
-            var color = multiplier switch { 8 => Palette.Sun, 4 => Palette.Grape, _ => Palette.SkyDeep };
-            var face = Ui.Panel(mark, color, 30f, shadow: true);
+            var mark = Ui.Element(dial, "x" + multiplier, AnchorPreset.Center, Vector2.Zero, new Vector2(DialChip, DialChip));
+            mark.LocalPosition = OnArc(rate, band);
+            var color = ZoneColor(multiplier);
+            var face = Ui.Panel(mark, color, DialChip / 2f, shadow: true);
             face.Outline = new Outline(color.Scaled(0.7f), 5f);
-            Ui.Label(mark, "Text", "x" + multiplier, 58f, Color.White, AnchorPreset.Center, Vector2.Zero, new Vector2(138, 92), outline: true);
+            Ui.Label(mark, "Text", "x" + multiplier, 46f, Color.White, AnchorPreset.Center, Vector2.Zero, new Vector2(DialChip, DialChip), outline: true);
         }
 
         var arrow = Ui.Image(dial, "MuiTen", Icons.Arrow, AnchorPreset.Center, Vector2.Zero, new Vector2(100, 134));
@@ -68,6 +75,19 @@ internal static class ResultPopupBuilder
 
         root.SetActive(false);
         return popup;
+    }
+
+    private const float DialBandGap = 95f;
+    private const float DialChip = 104f;
+    private const int DialBeads = 40;
+
+    private static Color ZoneColor(int multiplier) => multiplier switch { 8 => Palette.Sun, 4 => Palette.Grape, _ => Palette.SkyDeep };
+
+    // The arrow's own arc (its angle runs over 170 degrees a side, as the arrow's does), further out.
+    private static Vector3 OnArc(float rate, float radius)
+    {
+        var theta = (90f - (90f * rate)) * MathF.PI / 170f;
+        return new Vector3(radius * MathF.Cos(theta), (radius * MathF.Sin(theta)) - 75f, 0f);
     }
 
     private static Node Root(Node canvas, string name)

@@ -64,12 +64,7 @@ public static class ShellBuilder
         sound.SfxPhysicBtn = bank.PushButton;
     }
 
-    private static Node UiLayer(Node root, string name, int sortOrder)
-    {
-        var node = root.AddChild(name);
-        node.AddComponent<Canvas>().SortOrder = sortOrder;
-        return node;
-    }
+    private static Node UiLayer(Node root, string name, int sortOrder) => Stage.Canvas(root, name, sortOrder);
 
     private static CoinEffect BuildCoinEffect(Node canvas, GameController game)
     {
@@ -98,8 +93,9 @@ public static class ShellBuilder
         var title = Ui.Element(card, "Title", AnchorPreset.Top, new Vector2(0, -60), new Vector2(640, 160));
         Ui.Panel(title, Palette.InkSoft, 40f, shadow: true).Outline = new Outline(Palette.Ink, 8f);
         Ui.Label(title, "Text", "OH NO!", 86f, Color.White, AnchorPreset.Center, Vector2.Zero, new Vector2(600, 150), outline: true);
-        var text = Ui.Label(card, "Text", "That one didn't work out.\nGive it another go!", 56f, Palette.Ink, AnchorPreset.Center, new Vector2(0, 20), new Vector2(740, 220));
+        var text = Ui.Label(card, "Text", LevelEnd.DefaultFailReason + "\nGive it another go!", 56f, Palette.Ink, AnchorPreset.Center, new Vector2(0, 20), new Vector2(740, 220));
         text.WordWrap = true;
+        game.failReason = text;
         Ui.TextButton(card, "ButtonContinue", "TRY AGAIN", Palette.Grass, AnchorPreset.Bottom, new Vector2(0, 80), new Vector2(520, 150), game.OnButtunContinue);
         fail.SetActive(false);
         return fail;

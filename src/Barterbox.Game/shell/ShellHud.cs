@@ -14,7 +14,9 @@ internal static class ShellHud
 {
     public static void Build(Node canvas, GameController game, SettingController settings, CoinEffect coins)
     {
-        var top = Ui.Element(canvas, "TopBar", AnchorPreset.Top, Vector2.Zero, new Vector2(1080, 300));
+        // Across the whole top edge, so the gear and the coins sit in the window's corners.
+        var top = Ui.Element(canvas, "TopBar", AnchorPreset.Top, Vector2.Zero, new Vector2(0, 300));
+        top.RequireComponent<RectTransform>().SetAnchors(new Vector2(0, 1), Vector2.One);
 
         // The level label keeps clear of the settings button and the coin counter on either side.
         game.TextLevel = Ui.Label(top, "TextLevel", "LEVEL 1", 76f, Color.White, AnchorPreset.Top, new Vector2(0, -58), new Vector2(390, 96), outline: true);

@@ -3,6 +3,7 @@ using Barterbox.Engine.Physics;
 using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
+using Barterbox.Game.Kit;
 using Barterbox.Game.Toys;
 
 namespace Barterbox.Game.Trade;
@@ -14,7 +15,7 @@ namespace Barterbox.Game.Trade;
 /// </summary>
 public sealed class ClickController : Component
 {
-    /// <summary>How far above its shelf button (screen pixels) a toy must be released to join the trade.</summary>
+    /// <summary>How far from its shelf button towards the table (screen pixels) a toy must be released to join the trade.</summary>
     public const float DropHeight = 80f;
     public const float RayLength = 200f;
 
@@ -24,6 +25,9 @@ public sealed class ClickController : Component
     public Vector3 buttonPosition;
     public int currentBtnId;
     public static ClickController? Instance;
+
+    /// <summary>Which way the table lies from the shelf on screen: up from a strip along the bottom, right from a column at the left.</summary>
+    public Vector2 towardTable = Vector2.UnitY;
 
     public void CheckClick()
     {
@@ -41,14 +45,15 @@ public sealed class ClickController : Component
                 return;
             }
 
-            if (selected is null)
+            // A touch that starts on any UI element (a popup, its card, a dim) never reaches the table.
+            if (WorldTouch.Began(World))
             {
                 if (Ray(pointer.Position, buttonLayer, includeTriggers: false, out var hit) && hit.Node.GetComponentInParent<CustomButton>() is { } button)
                 {
                     button.OnClick();
                 }
             }
-            else if (selected.GetComponent<ToyButton>() is { ads: false, price: 0 } offer)
+            else if (selected?.GetComponent<ToyButton>() is { ads: false, price: 0 } offer)
             {
                 offer.HoldOnButton();
                 if (hold)
@@ -70,7 +75,9 @@ public sealed class ClickController : Component
         {
             hold = false;
             SetShelfScrolling(true);
-            if (position.Y - buttonPosition.Y > DropHeight)
+            // Once the trade has ended the table takes no more toys: a late drop goes back to the shelf.
+            var moved = Vector2.Dot(position - new Vector2(buttonPosition.X, buttonPosition.Y), towardTable);
+            if (moved > DropHeight && TradeController.Instance is { endGame: false })
             {
                 ToyList.Instance?.toyBtn[currentBtnId].GetNewToy();
                 TradeController.Instance?.DropToy();

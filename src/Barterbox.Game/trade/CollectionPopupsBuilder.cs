@@ -18,8 +18,7 @@ internal static class CollectionPopupsBuilder
 
     public static void Build(Node root, ToyDB catalogue, TradeController trade)
     {
-        var canvas = root.AddChild("CollectionCanvas");
-        canvas.AddComponent<Canvas>().SortOrder = 15;
+        var canvas = Stage.Canvas(root, "CollectionCanvas", 15);
         trade.popupInventory = BuildInventory(canvas, catalogue);
         trade.bonusToyPopup = BuildBonus(canvas);
     }

@@ -21,9 +21,13 @@ public sealed class CustomButton : Component
     public Vector3 handPos;
     public Vector3 handPosBot;
 
+    /// <summary>Told of every press asked of the button, even one it ignores: the trader's decisions are put into words by it.</summary>
+    public Action? pressAsked;
+
     /// <summary>Requests a press; ignored while locked or while an earlier press is showing.</summary>
     public void OnClick()
     {
+        pressAsked?.Invoke();
         if (cantClick || clicked)
         {
             return;

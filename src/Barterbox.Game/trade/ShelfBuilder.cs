@@ -16,63 +16,57 @@ namespace Barterbox.Game.Trade;
 internal static class ShelfBuilder
 {
     public const int ButtonCount = 8;
-    private const float ButtonWidth = 232f;
-    private const float ButtonGap = 18f;
-    private const float ShelfHeight = 440f;
-    private const float BannerHeight = 150f;
-    private const float ViewportInset = 112f;
 
     // Which offers draw from the player's own toys, and which start as advert offers.
     private static readonly bool[] StartsFree = [true, true, true, true, false, false, false, false];
     private static readonly bool[] StartsAsAdvert = [false, false, false, false, false, true, false, true];
 
-    public static void Build(Node root, ToyList shelf, TradeController trade, CustomButton[] playerButtons, Node centerBoard)
+    /// <summary>Builds the shelf and its controls, handing their places to the layout.</summary>
+    public static void Build(Node root, ToyList shelf, TradeController trade, CustomButton[] playerButtons, Node centerBoard, TradeLayout layout)
     {
-        var canvasNode = root.AddChild("TradeCanvas");
-        canvasNode.AddComponent<Canvas>().SortOrder = 5;
+        var canvasNode = Stage.Canvas(root, "TradeCanvas");
         trade.tradeUI = canvasNode;
 
-        var panel = Ui.Element(canvasNode, "Shelf", AnchorPreset.Bottom, new Vector2(0, BannerHeight - 30f), new Vector2(1120, ShelfHeight + 30f));
+        var panel = Ui.Element(canvasNode, "Shelf", AnchorPreset.Bottom, Vector2.Zero, new Vector2(TradeLayout.PanelWidth, TradeLayout.PanelHeight));
         var face = Ui.Panel(panel, Color.FromHex("#FFF4E2"), 60f, shadow: true);
         face.Outline = new Outline(Color.FromHex("#E9C99C"), 8f);
-        var title = Ui.Label(panel, "ShelfTitle", "YOUR TOYS", 40f, Palette.InkSoft, AnchorPreset.Top, new Vector2(0, -16), new Vector2(600, 56));
+        var title = Ui.Label(panel, "ShelfTitle", "YOUR TOYS", 40f, Palette.InkSoft, AnchorPreset.Top, new Vector2(0, -40), new Vector2(460, 56));
         title.Alignment = TextAlignment.MiddleCenter;
+        layout.panel = panel.RequireComponent<RectTransform>();
+        layout.title = title.Node.RequireComponent<RectTransform>();
 
         // The regular shelf (strip and arrows) gives way to the tutorial panel during the first trade.
         var regular = Ui.Fill(panel, "RegularShelf");
-        BuildStrip(regular, shelf);
+        BuildStrip(regular, shelf, layout);
         BuildArrows(regular, shelf);
         shelf.realScrollView = regular;
-        BuildTutorial(canvasNode, panel, shelf, playerButtons, centerBoard);
-        BuildTradeControls(canvasNode, shelf, trade);
-        BuildGift(canvasNode, trade);
+        BuildTutorial(canvasNode, panel, shelf, playerButtons, centerBoard, layout);
+        BuildTradeControls(panel, shelf, trade, layout);
+        BuildGift(canvasNode, trade, layout);
+        PushButtonLabels.Build(canvasNode, trade.playerBtn, trade.botBtn);
     }
 
-    private static void BuildStrip(Node panel, ToyList shelf)
+    private static void BuildStrip(Node panel, ToyList shelf, TradeLayout layout)
     {
-        var viewport = Ui.Element(panel, "scrollview", AnchorPreset.Bottom, new Vector2(0, 24), new Vector2(1120 - (2 * ViewportInset), ShelfHeight - 80f));
+        var viewport = Ui.Element(panel, "scrollview", AnchorPreset.Bottom, new Vector2(0, 24), new Vector2(100, TradeLayout.OfferHeight));
         var scroll = viewport.AddComponent<ScrollView>();
         scroll.Vertical = false;
-        scroll.StepSize = ButtonWidth + ButtonGap;
-        var stripWidth = (ButtonCount * (ButtonWidth + ButtonGap)) + ButtonGap;
-        var viewportWidth = viewport.RequireComponent<RectTransform>().SizeDelta.X;
+        scroll.StepSize = TradeLayout.OfferWidth + TradeLayout.OfferGap;
 
-        var fake = Ui.Element(viewport, "fakeScroll", AnchorPreset.Left, Vector2.Zero, new Vector2(stripWidth, ShelfHeight - 80f));
+        var fake = Ui.Element(viewport, "fakeScroll", AnchorPreset.Left, Vector2.Zero, new Vector2(100, TradeLayout.OfferHeight));
         scroll.Content = fake.RequireComponent<RectTransform>();
-        var content = Ui.Element(viewport, "content", AnchorPreset.Left, Vector2.Zero, new Vector2(stripWidth, ShelfHeight - 80f));
+        var content = Ui.Element(viewport, "content", AnchorPreset.Left, Vector2.Zero, new Vector2(100, TradeLayout.OfferHeight));
 
         shelf.scrollview = viewport;
         shelf.fakeScroll = fake;
         shelf.content = content;
-        shelf.maxContent = 0f;
-        shelf.minContent = Math.Min(0f, viewportWidth - stripWidth);
         shelf.fakeScrollView = viewport;
+        layout.viewport = viewport.RequireComponent<RectTransform>();
 
         shelf.toyBtn = new ToyButton[ButtonCount];
         for (var i = 0; i < ButtonCount; i++)
         {
-            var x = ButtonGap + (i * (ButtonWidth + ButtonGap));
-            var button = OfferButton(content, "ToyButton" + i, AnchorPreset.Left, new Vector2(x, 0), i);
+            var button = OfferButton(content, "ToyButton" + i, AnchorPreset.Left, Vector2.Zero, i);
             button.alwaysFree = StartsFree[i];
             button.ads = StartsAsAdvert[i];
             shelf.toyBtn[i] = button;
@@ -81,7 +75,7 @@ internal static class ShelfBuilder
 
     private static ToyButton OfferButton(Node parent, string name, AnchorPreset at, Vector2 position, int id)
     {
-        var node = Ui.Element(parent, name, at, position, new Vector2(ButtonWidth, 300));
+        var node = Ui.Element(parent, name, at, position, new Vector2(TradeLayout.OfferWidth, TradeLayout.OfferHeight));
         if (at == AnchorPreset.Left)
         {
             node.RequireComponent<RectTransform>().Pivot = new Vector2(0f, 0.5f);
@@ -91,11 +85,12 @@ internal static class ShelfBuilder
         face.Outline = new Outline(Color.FromHex("#F0D9B5"), 6f);
         var offer = node.AddComponent<ToyButton>();
         offer.IDButton = id;
-        offer.img = Ui.Image(node, "Icon", Icons.Star, AnchorPreset.Top, new Vector2(0, -14), new Vector2(200, 200));
+        offer.img = Ui.Image(node, "Icon", Icons.Star, AnchorPreset.Top, new Vector2(0, -10), new Vector2(160, 160));
 
-        offer.stars = ToyWidgets.StarRows(node, new Vector2(0, 28));
-        (offer.coinIcon, offer.moneyTxt) = ToyWidgets.CoinTag(node, new Vector2(0, -10));
-        offer.adsIcon = ToyWidgets.AdvertTag(node, new Vector2(0, -10));
+        // Picture, stars, then the price or video tag at the foot: the tags never cover the toy.
+        offer.stars = ToyWidgets.StarRows(node, new Vector2(0, 88), 40f);
+        (offer.coinIcon, offer.moneyTxt) = ToyWidgets.CoinTag(node, new Vector2(0, -106), 196f);
+        offer.adsIcon = ToyWidgets.AdvertTag(node, new Vector2(0, -106), 196f);
 
         node.AddComponent<Button>().OnClick += offer.OnButtonAddToTrade;
         return offer;
@@ -118,7 +113,7 @@ internal static class ShelfBuilder
         return node;
     }
 
-    private static void BuildTutorial(Node canvas, Node panel, ToyList shelf, CustomButton[] playerButtons, Node centerBoard)
+    private static void BuildTutorial(Node canvas, Node panel, ToyList shelf, CustomButton[] playerButtons, Node centerBoard, TradeLayout layout)
     {
         shelf.playerBtns = [.. playerButtons.Select(b => b.Node)];
         shelf.centerBoard = centerBoard;
@@ -134,12 +129,14 @@ internal static class ShelfBuilder
         area.Node.SetActive(false);
         shelf.tutMaskArea = area.Node;
 
-        var tutorialPanel = Ui.Element(panel, "tutorialToy", AnchorPreset.Bottom, new Vector2(0, 24), new Vector2(560, ShelfHeight - 80f));
+        var tutorialWidth = (2 * TradeLayout.OfferWidth) + (3 * TradeLayout.OfferGap);
+        var tutorialPanel = Ui.Element(panel, "tutorialToy", AnchorPreset.Top, Vector2.Zero, new Vector2(tutorialWidth, TradeLayout.OfferHeight));
         shelf.tutorialBtns =
         [
-            OfferButton(tutorialPanel, "TutorialButton0", AnchorPreset.Left, new Vector2(20, 0), 0),
-            OfferButton(tutorialPanel, "TutorialButton1", AnchorPreset.Left, new Vector2(560 - 20 - ButtonWidth, 0), 1),
+            OfferButton(tutorialPanel, "TutorialButton0", AnchorPreset.Left, new Vector2(TradeLayout.OfferGap, 0), 0),
+            OfferButton(tutorialPanel, "TutorialButton1", AnchorPreset.Left, new Vector2((2 * TradeLayout.OfferGap) + TradeLayout.OfferWidth, 0), 1),
         ];
+        layout.tutorialPanel = tutorialPanel.RequireComponent<RectTransform>();
         foreach (var button in shelf.tutorialBtns)
         {
             button.alwaysFree = true;
@@ -153,8 +150,10 @@ internal static class ShelfBuilder
         mask.Node.SetActive(false);
         shelf.tutMaskBtn = mask.Node;
 
-        var text = Ui.Label(canvas, "textTut", "Drag a toy onto the table!", 72f, Color.White, AnchorPreset.Center, new Vector2(0, 120), new Vector2(980, 120), outline: true);
+        // Under the header, clear of the table where the toys land.
+        var text = Ui.Label(canvas, "textTut", "Drag a toy onto the table!", 64f, Color.White, AnchorPreset.Top, new Vector2(0, -236), new Vector2(980, 100), outline: true);
         text.Outline = new Outline(Palette.Ink, 8f);
+        layout.hint = text.Node.RequireComponent<RectTransform>();
         text.Node.SetActive(false);
         shelf.textTut = text;
 
@@ -166,9 +165,10 @@ internal static class ShelfBuilder
     }
 
     // The gift floats round the top of the table and opens the bonus toy popup when tapped.
-    private static void BuildGift(Node canvas, TradeController trade)
+    private static void BuildGift(Node canvas, TradeController trade, TradeLayout layout)
     {
-        var path = Ui.Element(canvas, "GiftPath", AnchorPreset.Center, new Vector2(0, 420), new Vector2(10, 10));
+        var path = Ui.Element(canvas, "GiftPath", AnchorPreset.Center, Vector2.Zero, new Vector2(10, 10));
+        layout.giftPath = path;
         trade.giftMovePos =
         [
             Ui.Element(path, "Waypoint0", AnchorPreset.Center, new Vector2(-380, 120), new Vector2(10, 10)),
@@ -183,14 +183,16 @@ internal static class ShelfBuilder
         trade.giftSpeed = 160f;
     }
 
-    private static void BuildTradeControls(Node canvas, ToyList shelf, TradeController trade)
+    // In the shelf's top corners, off the table and its toys.
+    private static void BuildTradeControls(Node panel, ToyList shelf, TradeController trade, TradeLayout layout)
     {
-        var trick = Ui.TextButton(canvas, "buttonTrick", "   TRICK", Palette.Grape, AnchorPreset.BottomLeft, new Vector2(30, 820), new Vector2(270, 120), trade.Trick, 48f);
-        Ui.Image(trick.Node, "Play", Icons.Play, AnchorPreset.Left, new Vector2(16, 0), new Vector2(80, 80));
+        var size = new Vector2(TradeLayout.ControlWidth, 100);
+        var trick = Ui.TextButton(panel, "buttonTrick", "   TRICK", Palette.Grape, AnchorPreset.TopLeft, new Vector2(TradeLayout.OfferGap, -TradeLayout.OfferGap), size, trade.Trick, 46f);
+        Ui.Image(trick.Node, "Play", Icons.Play, AnchorPreset.Left, new Vector2(14, 0), new Vector2(72, 72));
         trick.Node.SetActive(false);
         shelf.buttonTrick = trick.Node;
 
-        var inventory = Ui.TextButton(canvas, "buttonInventory", "MY TOYS", Palette.SkyDeep, AnchorPreset.BottomLeft, new Vector2(30, 680), new Vector2(270, 120), trade.OnButtonInventory, 48f);
+        var inventory = Ui.TextButton(panel, "buttonInventory", "MY TOYS", Palette.SkyDeep, AnchorPreset.TopRight, new Vector2(-TradeLayout.OfferGap, -TradeLayout.OfferGap), size, trade.OnButtonInventory, 46f);
         inventory.Node.SetActive(false);
         shelf.buttonInventory = inventory.Node;
     }

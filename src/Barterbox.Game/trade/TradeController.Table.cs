@@ -140,6 +140,8 @@ public sealed partial class TradeController
             backWall[i]?.SetActive(false);
         }
 
+        leftHand?.SetActive(true);
+        rightHand?.SetActive(true);
         MoveHand(leftHand, p => p with { X = -5.2f }, 0.4f);
         MoveHand(rightHand, p => p with { X = 5.2f }, 0.4f);
         yield return Wait.Seconds(0.5f);
@@ -149,6 +151,35 @@ public sealed partial class TradeController
         yield return Wait.Seconds(1.5f);
 
         LevelEnd.WinWithBonus(Reward(tradeStatus, GameController.Instance?.currentLevel ?? 0));
+        StartSequence(WithdrawHands());
+    }
+
+    // The swept toys drop off the player's edge into their lap, and the arms leave the view.
+    private IEnumerator<Wait> WithdrawHands()
+    {
+        foreach (var hand in new[] { leftHand, rightHand })
+        {
+            if (hand is null)
+            {
+                continue;
+            }
+
+            foreach (var toy in hand.Children.Where(c => c.Name == HandController.BotToyName).ToArray())
+            {
+                toy.SetParent(playground, keepWorldPose: true);
+                if (toy.GetComponent<Rigidbody>() is { } body)
+                {
+                    body.IsKinematic = false;
+                    body.UseGravity = true;
+                }
+            }
+
+            MoveHand(hand, p => p with { X = MathF.Sign(p.X) * 14f }, 0.6f);
+        }
+
+        yield return Wait.Seconds(0.6f);
+        leftHand?.SetActive(false);
+        rightHand?.SetActive(false);
     }
 
     /// <summary>A copy of a toy on the table, at table size.</summary>

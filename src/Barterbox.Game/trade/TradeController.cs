@@ -1,5 +1,6 @@
 using System.Numerics;
 using Barterbox.Engine.Scene;
+using Barterbox.Engine.Sequences;
 using Barterbox.Game.Shell;
 using Barterbox.Game.Toys;
 
@@ -13,6 +14,9 @@ namespace Barterbox.Game.Trade;
 public sealed partial class TradeController : Component, ITradeTable
 {
     public const string TutorialKey = ToyList.TutorialKey;
+    public const float RefusalShownFor = 1f;
+    public const string TraderRefused = "The trader said no to this trade.";
+    public const string PlayerRefused = "You turned the trade down.";
 
     public Node? popupInventory;
     public BonusToyPopup? bonusToyPopup;
@@ -76,7 +80,7 @@ public sealed partial class TradeController : Component, ITradeTable
     }
 
     /// <summary>The coins an accepted trade pays: five per point of balance, ten per level, 200 on top; never below 100.</summary>
-    public static int Reward(int tradeStatus, int level) => Math.Max(100, (tradeStatus * 5) + (level * 10) + 200);
+    public static int Reward(int tradeStatus, int level) => Math.Max(100, Saturating.Add(Saturating.Add(Saturating.Multiply(tradeStatus, 5), Saturating.Multiply(level, 10)), 200));
 
     protected override void OnWake()
     {
@@ -110,7 +114,7 @@ public sealed partial class TradeController : Component, ITradeTable
         if (denyTrade && !endGame)
         {
             endGame = true;
-            LevelEnd.Lose();
+            StartSequence(ShowRefusal());
         }
 
         if (IsMoveMuiTen)
@@ -154,6 +158,14 @@ public sealed partial class TradeController : Component, ITradeTable
             deadlock = true;
             deadlockTime = 5f;
         }
+    }
+
+    /// <summary>The refusal is given a moment on the table, the press and its caption, before the panel says who refused.</summary>
+    private IEnumerator<Wait> ShowRefusal()
+    {
+        var byTrader = botBtn.Length > 0 && botBtn[0] is { clicked: true };
+        yield return Wait.Seconds(RefusalShownFor);
+        LevelEnd.Lose(byTrader ? TraderRefused : PlayerRefused);
     }
 
     private void EndWithAcceptance()

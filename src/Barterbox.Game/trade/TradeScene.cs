@@ -1,3 +1,4 @@
+using System.Numerics;
 using Barterbox.Engine.Physics;
 using Barterbox.Engine.Scene;
 using Barterbox.Game.Kit;
@@ -26,6 +27,8 @@ public static class TradeScene
     public static void Build(World world)
     {
         var root = world.CreateNode("TradeRoot");
+        // First, so the shelf and its tutorial hints start from the window's layout.
+        var layout = root.AddComponent<TradeLayout>();
         var trade = root.AddComponent<TradeController>();
         var shelf = root.AddComponent<ToyList>();
         var input = root.AddComponent<ClickController>();
@@ -35,9 +38,16 @@ public static class TradeScene
         trade.toyDB = catalogue;
         shelf.icons = [.. ToyIcons.All];
 
-        var playerButtons = TradeTableBuilder.Build(world, trade);
+        var playerButtons = TradeTableBuilder.Build(world, trade, layout);
+        var caption = TraderCaption.Build(root, TradeTableBuilder.BotButtonsCentre + new Vector3(0f, 1.3f, 0f));
+        for (var i = 0; i < trade.botBtn.Length; i++)
+        {
+            var words = TraderCaption.For(i);
+            trade.botBtn[i]!.pressAsked = () => caption.Say(words);
+        }
+
         var centerBoard = world.CreateNode("centerBoard");
-        ShelfBuilder.Build(root, shelf, trade, playerButtons, centerBoard);
+        ShelfBuilder.Build(root, shelf, trade, playerButtons, centerBoard, layout);
         CollectionPopupsBuilder.Build(root, catalogue, trade);
     }
 

@@ -18,18 +18,17 @@ internal static class TradeTableBuilder
     public const float HalfWidth = 4.7f;
     public const float HalfDepth = 4.2f;
 
-    private static readonly (string Label, Color Color)[] ButtonLooks =
-    [
-        ("NO", Palette.Tomato),
-        ("MORE", Palette.Sun),
-        ("DEAL", Palette.Grass),
-    ];
+    /// <summary>The middle of the trader's row of push buttons.</summary>
+    public static readonly Vector3 BotButtonsCentre = new(-2.0f, 0, HalfDepth + 0.55f);
+
+    private static readonly Color[] ButtonColors = [Palette.Tomato, Palette.Sun, Palette.Grass];
 
     /// <summary>Builds the table and returns the player's push buttons (refuse, ask for more, deal).</summary>
-    public static CustomButton[] Build(World world, TradeController trade)
+    public static CustomButton[] Build(World world, TradeController trade, TradeLayout layout)
     {
         var scene = world.CreateNode("TradeScene");
-        Stage.Camera(scene, new Vector3(0, 20f, -12f), new Vector3(0, 0, -0.4f), 56f);
+        // The layout places the camera for the window's shape; this is where it starts.
+        layout.camera = Stage.Camera(scene, new Vector3(0, 20f, -12f), new Vector3(0, 0, -0.4f), TradeLayout.FieldOfView);
         var room = Stage.Playroom(scene);
         BuildTable(room, trade);
         TableProps.Bot(room, new Vector3(0, 0.4f, HalfDepth + 1.7f));
@@ -47,7 +46,7 @@ internal static class TradeTableBuilder
         playerButtons[1].btnFunction = trade.WantMore;
         playerButtons[2].btnFunction = trade.Deal;
         trade.playerBtn = playerButtons;
-        trade.botBtn = Buttons(scene, "BotButtons", new Vector3(-2.0f, 0, HalfDepth + 0.55f), player: false);
+        trade.botBtn = Buttons(scene, "BotButtons", BotButtonsCentre, player: false);
 
         // Shadows matter on the table and the trader behind it; the arms wait off to the sides.
         var shadows = Group(scene, "ShadowArea", new Vector3(0, 2f, 0.8f)).AddComponent<ShadowArea>();
@@ -113,7 +112,7 @@ internal static class TradeTableBuilder
         for (var i = 0; i < 3; i++)
         {
             var index = player ? i : 2 - i;
-            var (label, color) = ButtonLooks[index];
+            var (label, color) = (PushButtonLabels.Names[index], ButtonColors[index]);
             var x = (i - 1) * 1.25f;
             Solid(row, "Base" + label, MeshBuilder.Cylinder(0.52f, 0.2f), Material.Plastic(Palette.Ink, 0.6f), new Vector3(x, 0.2f, 0));
             var cap = Group(row, (player ? "Player" : "Bot") + label, new Vector3(x, 0.42f, 0));
@@ -123,8 +122,12 @@ internal static class TradeTableBuilder
             cap.AddComponent<CylinderCollider>().Height = 0.5f;
             var button = cap.AddComponent<CustomButton>();
             button.player = player;
+            if (player)
+            {
+                cap.AddComponent<TouchTarget>();
+            }
+
             buttons[index] = button;
-            Text(row, "Label" + label, label, 0.32f, Color.White, new Vector3(x, 0.25f, player ? -0.75f : 0.75f));
         }
 
         return buttons;
@@ -147,10 +150,11 @@ internal static class TradeTableBuilder
         trade.Radius = 1.05f;
     }
 
-    // An arm reaching in from the side, off the table until the sweep, with a glove at its inner end.
+    // An arm reaching in from the side at the trader's edge, with a glove at its inner end;
+    // hidden until the sweep, which carries it the whole depth of the table.
     private static Node SweepingArm(Node scene, string name, float side)
     {
-        var arm = Group(scene, name, new Vector3(side * 12.5f, 0.55f, 0.6f));
+        var arm = Group(scene, name, new Vector3(side * 12.5f, 0.55f, HalfDepth + 0.7f));
         var sleeve = Material.Plastic(side < 0 ? Palette.SkyDeep : Palette.Grape, 0.5f);
         Solid(arm, "Sleeve", MeshBuilder.Capsule(0.38f, 5.2f), sleeve, new Vector3(-side * 2.4f, 0, 0), new Vector3(0, 0, 90));
         var glove = TableProps.Glove(arm, "Glove", Color.White, new Vector3(-side * 5.1f, 0, 0));
@@ -161,6 +165,7 @@ internal static class TradeTableBuilder
         sweeper.AddComponent<HandController>();
         var body = arm.AddComponent<Rigidbody>();
         body.IsKinematic = true;
+        arm.SetActive(false);
         return arm;
     }
 }

@@ -1,5 +1,6 @@
 using Barterbox.Desktop.Services;
 using Barterbox.Engine.Hosting;
+using Barterbox.Engine.Input;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
 using Barterbox.Game.Platform;
@@ -78,6 +79,33 @@ public sealed class SimulatedAdNetworkTests : IDisposable
         Assert.False(ads.IsShowingFullScreen);
         Assert.Contains("interstitial-closed", _listener.Calls);
         Assert.False(ads.IsInterstitialReady());
+    }
+
+    [Fact]
+    public void Escape_backs_out_of_a_video_unpaid_and_out_of_an_interstitial_only_once_it_may_close()
+    {
+        var ads = Network(new AdSettings { RewardedVideoSeconds = 5, InterstitialCloseAfterSeconds = 2 });
+        ads.ShowRewardedVideo();
+        _host.RunSeconds(1f);
+        Keyboard.Of(_world).Press(Key.Escape);
+        _host.RunFrames(3);
+        Assert.False(ads.IsShowingFullScreen);
+        _host.RunSeconds(5f);
+        Assert.DoesNotContain("rewarded", _listener.Calls);
+
+        ads.LoadInterstitial();
+        _host.RunFrames(1);
+        ads.ShowInterstitial();
+        _host.RunSeconds(1f);
+        Keyboard.Of(_world).Press(Key.Escape);
+        _host.RunFrames(3);
+        Assert.True(ads.IsShowingFullScreen);
+        _host.RunSeconds(1.2f);
+        Keyboard.Of(_world).Press(Key.Escape);
+        _host.RunFrames(3);
+
+        Assert.False(ads.IsShowingFullScreen);
+        Assert.Contains("interstitial-closed", _listener.Calls);
     }
 
     [Fact]

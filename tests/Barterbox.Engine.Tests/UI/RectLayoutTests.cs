@@ -51,6 +51,20 @@ public class RectLayoutTests
     }
 
     [Theory]
+    [InlineData(540, 960, 0.5f, 1080, 1920)]
+    [InlineData(1280, 720, 0.375f, 3413.333f, 1920)] // landscape: the full reference height, wider
+    [InlineData(2560, 1080, 0.5625f, 4551.111f, 1920)]
+    [InlineData(600, 1400, 0.5555556f, 1080, 2520)] // narrower than the reference: the full width, taller
+    public void A_fitting_canvas_keeps_the_whole_reference_frame_in_the_window(float width, float height, float expected, float unitsWide, float unitsHigh)
+    {
+        var stage = new UiStage(width, height);
+        stage.Canvas.FitReferenceInWindow = true;
+
+        Assert.Equal(expected, stage.Canvas.ScaleFactor, 4);
+        UiAssert.Near(new Vector2(unitsWide, unitsHigh), stage.Canvas.Size, 0.01f);
+    }
+
+    [Theory]
     [InlineData("top-right corner", 1080, 1920, 960, 1800, 100, 100)]
     [InlineData("top-right corner", 540, 960, 480, 900, 50, 50)]
     [InlineData("top-right corner", 720, 1280, 640, 1200, 66.667f, 66.667f)]

@@ -68,8 +68,9 @@ public class KeyboardPlayTests
         using var game = TradeHarness.Start(level: 2, owned: [2, 5, 9], tutorialDone: true);
         var fail = GameController.Instance!.fail!;
 
+        // The refusal shows on the table for a moment before the panel.
         Keyboard.Of(game.World).Press(Key.One);
-        game.Host.RunSeconds(1f);
+        game.Host.RunSeconds(1.5f);
         Assert.True(fail.ActiveSelf);
 
         Keyboard.Of(game.World).Press(Key.Enter);

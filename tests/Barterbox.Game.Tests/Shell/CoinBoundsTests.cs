@@ -1,5 +1,9 @@
 using Barterbox.Engine.UI;
+using Barterbox.Game.MiniGames.Cups;
+using Barterbox.Game.MiniGames.Match;
+using Barterbox.Game.MiniGames.Pop;
 using Barterbox.Game.Shell;
+using Barterbox.Game.Trade;
 
 namespace Barterbox.Game.Tests.Shell;
 
@@ -87,5 +91,31 @@ public class CoinBoundsTests
         var counter = game.World.Find("CoinCounter")!.GetComponent<RectTransform>()!.ScreenRect;
         var gear = game.World.Find("ButtonSetting")!.GetComponent<RectTransform>()!.ScreenRect;
         Assert.True(levelBox.X >= gear.XMax && levelBox.XMax <= counter.X, $"the level label {levelBox} runs into the settings button {gear} or the coin counter {counter}");
+    }
+
+    public static TheoryData<string, int, int> LevelRewards => new()
+    {
+        { "pop", 7, 240 },
+        { "pop", 2_147_483_647, 2_147_483_647 },
+        { "match", 7, 340 },
+        { "match", 107_374_172, 2_147_483_640 },
+        { "match", 107_374_173, 2_147_483_647 },
+        { "cups", 2_147_483_647, 2_147_483_647 },
+        { "trade", 2_147_483_647, 2_147_483_647 },
+    };
+
+    [Theory]
+    [MemberData(nameof(LevelRewards))]
+    public void Level_rewards_grow_with_the_level_and_stop_at_the_top(string game, int level, int pays)
+    {
+        var reward = game switch
+        {
+            "pop" => PopgameController.Payout(level),
+            "match" => MatchGameController.Reward(level),
+            "cups" => XepCocGameController.Reward(level),
+            _ => TradeController.Reward(0, level),
+        };
+
+        Assert.Equal(pays, reward);
     }
 }

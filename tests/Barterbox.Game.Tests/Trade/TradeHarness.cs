@@ -12,7 +12,7 @@ internal static class TradeHarness
     /// <summary>Every scene but the trade, as empty stand-ins, so the level after a trade can load.</summary>
     public static readonly string[] OtherScenes = GameHarness.AllScenes.Where(s => s != TradeScene.Name).ToArray();
 
-    public static GameHarness Start(int level = 0, int[]? owned = null, bool tutorialDone = false, int money = 0)
+    public static GameHarness Start(int level = 0, int[]? owned = null, bool tutorialDone = false, int money = 0, Vector2? size = null)
     {
         var game = new GameHarness(
             s =>
@@ -31,6 +31,11 @@ internal static class TradeHarness
                 }
             },
             emptyScenes: OtherScenes);
+        if (size is { } window)
+        {
+            game.World.ScreenSize = window;
+        }
+
         game.SettleTransition();
         Assert.Equal(TradeScene.Name, game.World.Scenes.ActiveScene);
         return game;

@@ -31,18 +31,32 @@ public class TradeRulesTests
         Assert.Equal([5, 4, 7], new IntArrayStore(game.Store, game.World.Log).Load(ToyDB.OwnedToysKey));
     }
 
-    [Fact]
-    public void A_refused_trade_shows_the_failed_panel_and_keeps_the_collection()
+    [Theory]
+    [InlineData(false, "You turned the trade down.")]
+    [InlineData(true, "The trader said no to this trade.")]
+    public void A_refused_trade_shows_who_refused_on_the_failed_panel_a_moment_later_and_keeps_the_collection(bool byTrader, string reason)
     {
         using var game = TradeHarness.Start(level: 2, owned: [2, 5, 9], tutorialDone: true);
         var trade = TradeHarness.Trade;
         trade.AddToyFromPlayer(9);
 
-        trade.Deny();
-        game.Host.RunFrames(1);
+        if (byTrader)
+        {
+            trade.BotDeny();
+        }
+        else
+        {
+            trade.Deny();
+        }
 
+        // The press is seen on the table first.
+        game.Host.RunSeconds(0.9f);
         Assert.True(trade.endGame);
-        Assert.True(GameController.Instance!.fail!.ActiveSelf);
+        Assert.False(GameController.Instance!.fail!.ActiveSelf);
+
+        game.Host.RunSeconds(0.2f);
+        Assert.True(GameController.Instance.fail.ActiveSelf);
+        Assert.StartsWith(reason, GameController.Instance.failReason!.Text);
         Assert.Equal([2, 5, 9], new IntArrayStore(game.Store, game.World.Log).Load(ToyDB.OwnedToysKey));
     }
 

@@ -160,7 +160,7 @@ public sealed class BuildingGameController : Component
         yield return Wait.Seconds(EndDelay);
         if (won)
         {
-            LevelEnd.Win(((GameController.Instance?.currentLevel ?? 0) * 20) + 200);
+            LevelEnd.Win(Saturating.Add(Saturating.Multiply(GameController.Instance?.currentLevel ?? 0, 20), 200));
         }
         else
         {

@@ -17,6 +17,7 @@ public static class SpinScene
     public static LevelScene Scene { get; } = new(Name, Build)
     {
         RewardRoutes = [new(SpinController.VideoId, _ => SpinController.Instance?.AdsReward())],
+        Sounds = WheelSounds.Recipes,
     };
 
     public static void Build(World world)
@@ -31,6 +32,6 @@ public static class SpinScene
         controller.toyInfo = ToyDBFactory.Create(root, withStartingCollection: false);
         controller.toyIcons = [.. ToyIcons.All];
         WheelBuilder.Build(root, controller, ButtonLayer);
-        PrizePanelBuilder.Build(Stage.Canvas(root, "SpinCanvas"), controller);
+        PrizePanelBuilder.Build(Stage.PanelCanvas(root, "SpinCanvas"), controller);
     }
 }
