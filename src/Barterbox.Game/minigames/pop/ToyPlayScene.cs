@@ -16,7 +16,11 @@ public static class ToyPlayScene
     public const string Name = "ToyPlay";
     public const float BonusSeconds = 15f;
 
-    public static LevelScene Scene { get; } = new(Name, Build) { Sounds = PopSounds.Recipes };
+    public static LevelScene Scene { get; } = new(Name, Build)
+    {
+        Sounds = PopSounds.Recipes,
+        Player = static () => new ToyPlayPlayer(),
+    };
 
     public static void Build(World world)
     {
