@@ -28,6 +28,8 @@ public class MiniGameAutoplayTests
         { MatchScene.Name, 15, "MatchGame=1", 9, 500 },
         { XepCocScene.Name, 7, "", 10, 340 },
         { XepCocScene.Name, 11, "", 11, 420 },
+        { XepCocScene.Name, 13, "", 12, 460 },
+        { XepCocScene.Name, 15, "", 13, 500 },
     };
 
     [Theory]

@@ -54,7 +54,26 @@ public sealed class XepCocPlayer : IScenePlayer
     private static IEnumerable<CocController> Stacks(XepCocGameController game) =>
         game.ListCoc.Where(c => c.Node.GetComponent<CapsuleCollider>() is not null);
 
-    // A cup is pressed on the middle of its body.
-    private static Gesture Tap(World world, CocController cup) =>
-        Gesture.Tap(WorldTouch.ScreenOf(world, cup.Node.TransformPoint(new Vector3(0f, -0.3f, 0f))));
+    // Heights and sides of a cup's body a finger may press, the middle first.
+    private static readonly Vector3[] BodyPoints =
+    [
+        new(0f, -0.3f, 0f), new(0f, 0f, 0f), new(0f, -0.55f, 0f), new(-0.35f, -0.3f, 0f), new(0.35f, -0.3f, 0f),
+        new(0f, -0.3f, -0.35f), new(-0.35f, -0.55f, 0f), new(0.35f, -0.55f, 0f), new(0f, 0.2f, 0f),
+    ];
+
+    // A cup is pressed where it shows: a lifted cup may hang in front of the middle of another.
+    private static Gesture Tap(World world, CocController cup)
+    {
+        var mask = TouchXepCoc.Instance?.buttonLayer ?? 0;
+        foreach (var local in BodyPoints)
+        {
+            var point = WorldTouch.ScreenOf(world, cup.Node.TransformPoint(local));
+            if (WorldTouch.RayAt(world, point, mask, out var hit, TouchXepCoc.RayLength) && hit.Node.GetComponentInParent<CocController>() == cup)
+            {
+                return Gesture.Tap(point);
+            }
+        }
+
+        return Gesture.Tap(WorldTouch.ScreenOf(world, cup.Node.TransformPoint(BodyPoints[0])));
+    }
 }
