@@ -18,9 +18,9 @@ public class GoldenRunTests
     // the new play is right and put the hash the failing test reports here, on purpose.
     private static readonly Dictionary<string, string> Recorded = new()
     {
-        ["fresh install"] = "9B6D7D66643ED40457CC211B2060653389AE8AA90526A28D6242B5F603917BED",
-        ["a save before the first chest"] = "1FCC10A5ACDD001912F79EFE7ED4403C0CFD3B7C9F3C69C600EC7AB2D737D126",
-        ["a save before the second wheel"] = "23C44B4993F48EC5C65EF116AEC151522C1EB70ABC382A60CDB5E2DCD44A98C6",
+        ["fresh install"] = "D458064051F524DBFCAB665D0F987B3B43BFE9B9E81D618A78F6AD7CAFA3D706",
+        ["a save before the first chest"] = "F61AAF42A7BA0F0775C843B01A834E724B686C77C71CD2C2C7235FF53B727CE7",
+        ["a save before the second wheel"] = "F1BE7B72ACA2AF7EEC5091F04463C326DD7B629EE43DE8DD4363D8A75759563E",
     };
 
     [Theory]

@@ -23,6 +23,7 @@ public static class ChestScene
     {
         RewardRoutes = [new(OpenChestController.VideoId, _ => OpenChestController.Instance?.AdsReward())],
         Player = static () => new ChestPlayer(),
+        Sounds = ChestSounds.Recipes,
     };
 
     public static void Build(World world)

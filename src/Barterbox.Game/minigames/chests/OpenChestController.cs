@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Barterbox.Engine.Physics;
 using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
@@ -81,7 +82,7 @@ public sealed class OpenChestController : Component
         {
             World.Store.SetInt(OpenChestKey, 1);
             var first = chests[0].Node;
-            hand?.TapOn(first.TransformPoint(first.GetComponent<BoxCollider>()?.Center ?? System.Numerics.Vector3.Zero));
+            hand?.TapOn(first.TransformPoint(first.GetComponent<BoxCollider>()?.Center ?? Vector3.Zero));
         }
     }
 
@@ -137,7 +138,7 @@ public sealed class OpenChestController : Component
         StartSequence(EndAnim());
     }
 
-    /// <summary>The end panel's continue: the level advance, once.</summary>
+    /// <summary>The end panel's continue: the level advance, once; finds not yet paid (a continue before the panel's animation ended) are paid first.</summary>
     public void OnButtonContinue()
     {
         if (levelPassed)
@@ -146,6 +147,7 @@ public sealed class OpenChestController : Component
         }
 
         levelPassed = true;
+        Credit();
         LevelEnd.Advance();
     }
 
@@ -204,7 +206,7 @@ public sealed class OpenChestController : Component
     private Node Place(Node template, Chest chest)
     {
         var copy = World.Instantiate(template, chest.itemParent);
-        copy.LocalPosition = System.Numerics.Vector3.Zero;
+        copy.LocalPosition = Vector3.Zero;
         copy.SetActive(true);
         return copy;
     }
@@ -229,10 +231,11 @@ public sealed class OpenChestController : Component
     private IEnumerator<Wait> EndAnim()
     {
         yield return Wait.Seconds(0.1f);
+        CentreFinds();
         for (var i = 0; i < toyIds.Count && i < toys.Length; i++)
         {
             toys[i].UpdateInfo(toyIds[i]);
-            Tweens.Scale(toys[i].Node, System.Numerics.Vector3.One, 0.4f);
+            Tweens.Scale(toys[i].Node, Vector3.One, 0.4f);
             yield return Wait.Seconds(0.15f);
         }
 
@@ -241,12 +244,29 @@ public sealed class OpenChestController : Component
             coinText.Text = FxNumber.MoneyFormat(totalGold);
             if (coinText.Node.Parent is { } coinPart)
             {
-                Tweens.Scale(coinPart, new System.Numerics.Vector3(2f), 0.4f);
+                Tweens.Scale(coinPart, new Vector3(2f), 0.4f);
             }
         }
 
         GameController.Instance?.coinEffect?.StartCoinEffect();
         Credit();
+    }
+
+    // The cards of the toys found stand side by side in the middle of their row; with no toy, the coin total takes the middle of the panel.
+    private void CentreFinds()
+    {
+        var shown = Math.Min(toyIds.Count, toys.Length);
+        if (shown == 0 && coinText?.Node.Parent is { } coinPart)
+        {
+            coinPart.LocalPosition = coinPart.LocalPosition with { Y = 0f };
+            return;
+        }
+
+        var spacing = toys.Length > 1 ? toys[1].Node.LocalPosition.X - toys[0].Node.LocalPosition.X : 0f;
+        for (var i = 0; i < shown; i++)
+        {
+            toys[i].Node.LocalPosition = toys[i].Node.LocalPosition with { X = (i - ((shown - 1) / 2f)) * spacing };
+        }
     }
 
     // Everything the panel shows as found becomes the player's, once, whatever happens to the panel after.

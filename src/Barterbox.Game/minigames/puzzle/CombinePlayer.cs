@@ -2,18 +2,19 @@ using System.Numerics;
 using Barterbox.Engine.Scene;
 using Barterbox.Game.Kit;
 using Barterbox.Game.MiniGames.Pop;
+using Barterbox.Game.Shell;
 
 namespace Barterbox.Game.MiniGames.Puzzle;
 
 /// <summary>
-/// How the autoplayer solves the puzzle: it drags each loose piece onto the outline where it
-/// belongs, in no set order and now and then dropping one short so it flies back, then sweeps
-/// the finished picture's bubbles until every one is popped.
+/// How the autoplayer solves a puzzle: each loose piece, in no set order, dragged onto its place
+/// (now and then dropped short, so it flies back and is tried again), then the picture swept
+/// until the result shows.
 /// </summary>
 public sealed class CombinePlayer : IScenePlayer
 {
+    private const float DragSeconds = 0.6f;
     private const int MissChance = 15;
-    private const float DragSeconds = 0.5f;
 
     public IEnumerable<Gesture> Play(World world)
     {
@@ -23,25 +24,24 @@ public sealed class CombinePlayer : IScenePlayer
             yield break;
         }
 
-        yield return Gesture.Pause(0.5f);
         while (CombineGameController.Instance == game && Loose(board).ToList() is { Count: > 0 } loose)
         {
-            var piece = loose[world.Random.Range(0, loose.Count)];
-            var place = board.fragmentRoots[piece.id].Position;
+            var fragment = loose[world.Random.Range(0, loose.Count)];
+            var place = board.fragmentRoots[fragment.id].Position;
             if (world.Random.Roll() < MissChance)
             {
                 place += new Vector3(CombineBase.SnapDistance * 2.5f, 0f, 0f);
             }
 
-            yield return Gesture.Drag(DragSeconds, PlayerView.ScreenOf(world, piece.Node), WorldTouch.ScreenOf(world, place));
+            yield return Gesture.Drag(DragSeconds, PlayerView.ScreenOf(world, fragment.Node), WorldTouch.ScreenOf(world, place));
             yield return Gesture.Pause(0.3f);
         }
 
-        yield return Gesture.Until(() => CombineClickController.Instance is { popMode: true });
-        while (CombineGameController.Instance == game && game.currentPopCount < game.popCount)
+        var bubbles = board.fragments.SelectMany(f => f.GetComponentsInChildren<PopSphere>()).ToList();
+        while (GameController.Instance?.popupSuccess?.Node.ActiveSelf is not true)
         {
-            var bubbles = board.fragments.SelectMany(f => f.GetComponentsInChildren<PopSphere>()).Where(b => !b.pop);
-            yield return BubbleRun.Sweep(world, bubbles, world.Random.Roll() < 25 ? 15 : 0) ?? Gesture.Pause(0.2f);
+            yield return SweepPath.Over(world, bubbles, careless: world.Random.Roll() < 20) ?? Gesture.Pause(0.3f);
+            yield return Gesture.Pause(0.4f);
         }
     }
 

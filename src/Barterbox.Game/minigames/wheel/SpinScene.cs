@@ -18,6 +18,7 @@ public static class SpinScene
     {
         RewardRoutes = [new(SpinController.VideoId, _ => SpinController.Instance?.AdsReward())],
         Player = static () => new SpinPlayer(),
+        Sounds = WheelSounds.Recipes,
     };
 
     public static void Build(World world)

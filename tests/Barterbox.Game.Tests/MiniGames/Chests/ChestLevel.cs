@@ -1,4 +1,3 @@
-using System.Numerics;
 using Barterbox.Engine.Physics;
 using Barterbox.Engine.Storage;
 using Barterbox.Game.Kit;
@@ -29,6 +28,19 @@ internal static class ChestLevel
         return game;
     }
 
+    /// <summary>Loads the level again until its chests hold two toys, as most levels do.</summary>
+    public static OpenChestController WithTwoToys(GameHarness game)
+    {
+        for (var tries = 0; Controller.chests.Count(c => !c.money) < 2 && tries < 20; tries++)
+        {
+            game.World.Scenes.LoadNow(ChestScene.Name);
+            game.Host.RunFrames(1);
+        }
+
+        Assert.Equal(2, Controller.chests.Count(c => !c.money));
+        return Controller;
+    }
+
     public static OpenChestController Controller => OpenChestController.Instance ?? throw new InvalidOperationException("no chest level");
 
     /// <summary>Touches the middle of chest <paramref name="index"/>.</summary>
@@ -44,6 +56,4 @@ internal static class ChestLevel
     public static int[] Owned(GameHarness game) => new IntArrayStore(game.Store, game.World.Log).Load(ToyCollection.OwnedToysKey);
 
     public static bool Shown(Barterbox.Engine.Scene.Node? node) => node is { IsLive: true };
-
-    public static Vector3 Scale(Barterbox.Engine.Scene.Node node) => node.LocalScale;
 }
