@@ -1,7 +1,9 @@
 using Barterbox.Desktop.Services;
 using Barterbox.Engine.Hosting;
+using Barterbox.Engine.Input;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
+using Barterbox.Game.App;
 using Barterbox.Game.Platform;
 
 namespace Barterbox.Desktop.Tests.Services;
@@ -78,6 +80,42 @@ public sealed class SimulatedAdNetworkTests : IDisposable
         Assert.False(ads.IsShowingFullScreen);
         Assert.Contains("interstitial-closed", _listener.Calls);
         Assert.False(ads.IsInterstitialReady());
+    }
+
+    [Fact]
+    public void Escape_leaves_a_video_early_with_no_reward()
+    {
+        var ads = Network(new AdSettings { RewardedVideoSeconds = 5 });
+        ads.ShowRewardedVideo();
+        KeyBindings.Bind(_world);
+        _host.RunSeconds(1f);
+
+        Keyboard.Of(_world).Press(Key.Escape);
+        _host.RunSeconds(0.5f);
+
+        Assert.False(ads.IsShowingFullScreen);
+        Assert.DoesNotContain("rewarded", _listener.Calls);
+        Assert.Contains("closed", _listener.Calls);
+    }
+
+    [Fact]
+    public void Escape_closes_an_interstitial_only_once_it_shows_its_close_control()
+    {
+        var ads = Network(new AdSettings { InterstitialCloseAfterSeconds = 2 });
+        ads.LoadInterstitial();
+        _host.RunFrames(1);
+        ads.ShowInterstitial();
+        KeyBindings.Bind(_world);
+
+        Keyboard.Of(_world).Press(Key.Escape);
+        _host.RunSeconds(1f);
+        Assert.True(ads.IsShowingFullScreen);
+
+        _host.RunSeconds(1.2f);
+        Keyboard.Of(_world).Press(Key.Escape);
+        _host.RunSeconds(0.5f);
+        Assert.False(ads.IsShowingFullScreen);
+        Assert.Contains("interstitial-closed", _listener.Calls);
     }
 
     [Fact]
