@@ -21,6 +21,10 @@ internal sealed partial class XvfbServer : IDisposable
 
     public string Display { get; }
 
+    // Test classes run side by side: two of them choosing a display number at once would both
+    // take the same one, and the first to finish would stop the other's server under it.
+    private static readonly Lock Choosing = new();
+
     public static XvfbServer Start()
     {
         if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } existing)
@@ -28,6 +32,14 @@ internal sealed partial class XvfbServer : IDisposable
             return new XvfbServer(existing, null);
         }
 
+        lock (Choosing)
+        {
+            return StartOnAFreeNumber();
+        }
+    }
+
+    private static XvfbServer StartOnAFreeNumber()
+    {
         for (var number = 91; number < 200; number++)
         {
             if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))

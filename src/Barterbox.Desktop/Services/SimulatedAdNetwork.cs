@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using Barterbox.Engine.Input;
 using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.Time;
 using Barterbox.Engine.UI;
+using Barterbox.Game.App;
 using Barterbox.Game.Kit;
 using Barterbox.Game.Platform;
 
@@ -280,6 +282,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork
             Ui.Panel(close, new Color(0, 0, 0, 0.35f), 60f);
             Text(close, "X", "X", 64f, Color.White);
             close.AddComponent<Button>().OnClick += onClick;
+            KeyBindings.Add(close, "Esc", Key.Escape);
             return close;
         }
 

@@ -28,9 +28,6 @@ public static class KeyBindings
         ("ButtonClose", "Esc", [Key.Escape]),
         ("ButtonNo", "Esc", [Key.Escape]),
         ("ButtonNoThank", "Esc", [Key.Escape]),
-
-        // An advert's own close control: Escape backs out of an advert only where it shows one.
-        ("Close", "Esc", [Key.Escape]),
     ];
 
     /// <summary>Wraps a scene builder so that what it built gets its keys.</summary>
@@ -54,14 +51,21 @@ public static class KeyBindings
             {
                 if (node.Name == target)
                 {
-                    var binding = node.AddComponent<KeyBinding>();
-                    binding.Keys = keys;
-                    binding.Hint = node.GetComponent<RectTransform>() is null ? TableHint(node, hint) : UiHint(node, hint);
-                    binding.Hint.SetActive(false);
+                    Add(node, hint, keys);
                     break;
                 }
             }
         }
+    }
+
+    /// <summary>Binds keys to one button (a UI button or a push button on the table), with its hidden hint.</summary>
+    public static KeyBinding Add(Node button, string hint, params Key[] keys)
+    {
+        var binding = button.AddComponent<KeyBinding>();
+        binding.Keys = keys;
+        binding.Hint = button.GetComponent<RectTransform>() is null ? TableHint(button, hint) : UiHint(button, hint);
+        binding.Hint.SetActive(false);
+        return binding;
     }
 
     // A dark tag over the button's top-left corner, out of the way of its caption.

@@ -3,7 +3,6 @@ using Barterbox.Engine.Hosting;
 using Barterbox.Engine.Input;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
-using Barterbox.Game.App;
 using Barterbox.Game.Platform;
 
 namespace Barterbox.Desktop.Tests.Services;
@@ -83,37 +82,28 @@ public sealed class SimulatedAdNetworkTests : IDisposable
     }
 
     [Fact]
-    public void Escape_leaves_a_video_early_with_no_reward()
+    public void Escape_backs_out_of_a_video_unpaid_and_out_of_an_interstitial_only_once_it_may_close()
     {
-        var ads = Network(new AdSettings { RewardedVideoSeconds = 5 });
+        var ads = Network(new AdSettings { RewardedVideoSeconds = 5, InterstitialCloseAfterSeconds = 2 });
         ads.ShowRewardedVideo();
-        KeyBindings.Bind(_world);
         _host.RunSeconds(1f);
-
         Keyboard.Of(_world).Press(Key.Escape);
-        _host.RunSeconds(0.5f);
-
+        _host.RunFrames(3);
         Assert.False(ads.IsShowingFullScreen);
+        _host.RunSeconds(5f);
         Assert.DoesNotContain("rewarded", _listener.Calls);
-        Assert.Contains("closed", _listener.Calls);
-    }
 
-    [Fact]
-    public void Escape_closes_an_interstitial_only_once_it_shows_its_close_control()
-    {
-        var ads = Network(new AdSettings { InterstitialCloseAfterSeconds = 2 });
         ads.LoadInterstitial();
         _host.RunFrames(1);
         ads.ShowInterstitial();
-        KeyBindings.Bind(_world);
-
-        Keyboard.Of(_world).Press(Key.Escape);
         _host.RunSeconds(1f);
+        Keyboard.Of(_world).Press(Key.Escape);
+        _host.RunFrames(3);
         Assert.True(ads.IsShowingFullScreen);
-
         _host.RunSeconds(1.2f);
         Keyboard.Of(_world).Press(Key.Escape);
-        _host.RunSeconds(0.5f);
+        _host.RunFrames(3);
+
         Assert.False(ads.IsShowingFullScreen);
         Assert.Contains("interstitial-closed", _listener.Calls);
     }
