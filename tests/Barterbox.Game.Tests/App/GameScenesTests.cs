@@ -43,4 +43,19 @@ public class GameScenesTests
         Assert.Equal(scene, game.World.Scenes.ActiveScene);
         Assert.Equal(expected ?? before, game.Game.TextMoTa!.Text);
     }
+
+    public static TheoryData<string> DevelopmentSceneNames => [.. Barterbox.Game.App.Development.DevelopmentScenes.All.Select(s => s.Name)];
+
+    [Theory]
+    [MemberData(nameof(DevelopmentSceneNames))]
+    public void A_development_scene_runs_headless_on_its_own(string name)
+    {
+        using var game = new GameHarness(startShell: false);
+        GameApp.Start(game.World, name);
+        game.Host.RunSeconds(2f);
+
+        Assert.Equal(name, game.World.Scenes.ActiveScene);
+        Assert.Null(GameController.Instance);
+        Assert.Empty(game.World.Log.Lines(Barterbox.Engine.Diagnostics.LogLevel.Warning));
+    }
 }
