@@ -28,9 +28,6 @@ public static class KeyBindings
         ("ButtonClose", "Esc", [Key.Escape]),
         ("ButtonNo", "Esc", [Key.Escape]),
         ("ButtonNoThank", "Esc", [Key.Escape]),
-
-        // An advert's own close control: Escape backs out of an advert only where it shows one.
-        ("Close", "Esc", [Key.Escape]),
     ];
 
     /// <summary>Wraps a scene builder so that what it built gets its keys.</summary>

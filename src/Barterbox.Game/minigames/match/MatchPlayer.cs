@@ -6,49 +6,81 @@ using Barterbox.Game.Kit;
 namespace Barterbox.Game.MiniGames.Match;
 
 /// <summary>
-/// How the autoplayer matches the objects: it waits for them to settle, then drags the twin
-/// of whatever waits on the dish (or any object it can see when the dish is free) onto the dish.
+/// How the autoplayer matches: it carries an object to the dish, then looks for its twin and
+/// carries that; now and then it brings the wrong kind, which the dish refuses. A twin buried
+/// under the others is dug out by moving whatever lies on top aside.
 /// </summary>
 public sealed class MatchPlayer : IScenePlayer
 {
-    private const float SettleTime = 2f;
-    private const float DragTime = 0.6f;
+    private const int WrongKindChance = 10;
+    private const float CarrySeconds = 0.45f;
+    private const int MaxTries = 200;
 
     public IEnumerable<Gesture> Play(World world)
     {
-        yield return Gesture.Until(() => MatchGameController.Instance is { ListItemCreated.Count: > 0 });
-        if (MatchGameController.Instance is not { } game)
+        yield return Gesture.Until(() => MatchGameController.Instance is { ListItemCreated.Count: > 0 } && TouchMatchGame.Instance is not null);
+        if (MatchGameController.Instance is not { } game || TouchMatchGame.Instance is not { } touch)
         {
             yield break;
         }
 
-        yield return Gesture.Pause(SettleTime);
-        var dish = WorldTouch.ScreenOf(world, PlayerView.Find(world, TouchMatchGame.DishName)?.Position ?? Vector3.Zero);
-        for (var tries = 0; tries < 20 * game.CountItems && game.CountDone < 2 * game.CountItems; tries++)
+        // Dropped from above, the objects need a moment to come to rest.
+        yield return Gesture.Pause(2.5f);
+        for (var tries = 0; tries < MaxTries && MatchGameController.Instance == game && game.CountDone < 2 * game.CountItems; tries++)
         {
-            if (Next(world, game) is not { } pick)
+            yield return Gesture.Until(() => !touch.IsSelect && !OnTheWay(game), 2f);
+            var free = Free(game).ToList();
+            if (free.Count == 0)
             {
                 yield return Gesture.Pause(0.3f);
                 continue;
             }
 
-            yield return Gesture.Drag(DragTime, pick.At, Vector2.Lerp(pick.At, dish, 0.5f) + new Vector2(0f, 60f), dish);
-            yield return Gesture.Until(() => !pick.Item.IsKinematic() || game.CurrentItem == -1 || game.CurrentItem == pick.Item.ID, 2f);
-            yield return Gesture.Pause(MatchItem.PutTime);
+            var wanted = Wanted(world, game, free);
+            var pick = wanted.Select(item => (item, at: PressPoint(world, touch, item))).FirstOrDefault(c => c.at is not null);
+            if (pick.at is { } from)
+            {
+                yield return Gesture.Drag(CarrySeconds, from, Vector2.Lerp(from, DishPoint(world), 0.5f), DishPoint(world));
+            }
+            else if (free.Select(item => PressPoint(world, touch, item)).FirstOrDefault(p => p is not null) is { } cover)
+            {
+                // Whatever shows is moved to another spot, to uncover what lies beneath.
+                var aside = WorldTouch.ScreenOf(world, new Vector3(world.Random.Range(-3f, 3f), 0.5f, world.Random.Range(-3f, 2f)));
+                yield return Gesture.Drag(CarrySeconds, cover, aside);
+            }
+
+            yield return Gesture.Pause(MatchItem.PutTime + 0.1f);
         }
     }
 
-    /// <summary>
-    /// Where a finger can press this object: its middle, or the nearest spot around it where it
-    /// shows, since objects dropped at random can lie partly under others; null when it is hidden.
-    /// </summary>
-    public static Vector2? PressPoint(World world, MatchItem item)
+    // The twin of what waits on the dish, or any object when the dish is empty; now and then a wrong one.
+    private static IEnumerable<MatchItem> Wanted(World world, MatchGameController game, List<MatchItem> free)
     {
-        if (TouchMatchGame.Instance is not { } touch)
+        if (game.IsGuided && !game.CheckFirstTouch)
         {
-            return null;
+            return free.Where(i => i.Node == game.ListItemCreated[1]);
         }
 
+        if (game.CurrentItem == -1 || world.Random.Roll() < WrongKindChance)
+        {
+            return free.OrderBy(_ => world.Random.Value);
+        }
+
+        return free.Where(i => i.ID == game.CurrentItem);
+    }
+
+    // Objects lying on the table: not held, not on the dish, not gone.
+    private static IEnumerable<MatchItem> Free(MatchGameController game) =>
+        game.ListItemCreated.Select(n => n.GetComponent<MatchItem>()).OfType<MatchItem>().Where(i => !i.IsKinematic() && i.Node.LocalScale.X > 0.01f);
+
+    private static bool OnTheWay(MatchGameController game) => game.ListItemCreated.Any(n => n.GetComponent<MatchItem>() is { } i && i.IsKinematic() && n.LocalScale.X > 0.01f && i != game.MatchItem);
+
+    private static Vector2 DishPoint(World world) =>
+        PlayerView.Find(world, TouchMatchGame.DishName) is { } dish ? WorldTouch.ScreenOf(world, dish.Position + new Vector3(0f, 0.3f, 0f)) : world.ScreenSize / 2f;
+
+    /// <summary>Where a finger would press the object: its middle, or the nearest spot around it that shows; null when it is hidden.</summary>
+    public static Vector2? PressPoint(World world, TouchMatchGame touch, MatchItem item)
+    {
         var middle = WorldTouch.ScreenOf(world, item.Node.GetComponent<Rigidbody>()?.WorldCenterOfMass ?? item.Node.Position);
         for (var radius = 0; radius <= 24; radius += 4)
         {
@@ -62,24 +94,6 @@ public sealed class MatchPlayer : IScenePlayer
                 {
                     return point;
                 }
-            }
-        }
-
-        return null;
-    }
-
-    // The twin of the waiting object, or in the guided game the one the hand shows, or any free object in sight.
-    private static (MatchItem Item, Vector2 At)? Next(World world, MatchGameController game)
-    {
-        var free = game.ListItemCreated.Select(n => n.GetComponent<MatchItem>()).OfType<MatchItem>().Where(i => !i.IsKinematic());
-        var wanted = game.CurrentItem != -1 ? free.Where(i => i.ID == game.CurrentItem)
-            : game.IsGuided && !game.CheckFirstTouch ? free.Where(i => i.Node == game.ListItemCreated[1])
-            : free;
-        foreach (var item in wanted)
-        {
-            if (PressPoint(world, item) is { } at)
-            {
-                return (item, at);
             }
         }
 

@@ -30,7 +30,7 @@ internal static class MatchPlay
     public static Vector2 ScreenOf(GameHarness game, MatchItem item) =>
         PressPoint(game, item) ?? throw new InvalidOperationException($"{item.Node.Name} lies hidden under the others");
 
-    public static Vector2? PressPoint(GameHarness game, MatchItem item) => MatchPlayer.PressPoint(game.World, item);
+    public static Vector2? PressPoint(GameHarness game, MatchItem item) => MatchPlayer.PressPoint(game.World, Touch, item);
 
     public static Vector2 DishPoint(GameHarness game) => ScreenOf(game, game.World.Find(TouchMatchGame.DishName)!.Position + new Vector3(0f, 0.3f, 0f));
 
