@@ -28,9 +28,6 @@ public static class KeyBindings
         ("ButtonClose", "Esc", [Key.Escape]),
         ("ButtonNo", "Esc", [Key.Escape]),
         ("ButtonNoThank", "Esc", [Key.Escape]),
-
-        // An advert's own close control: Escape backs out of an advert only where it shows one.
-        ("Close", "Esc", [Key.Escape]),
     ];
 
     /// <summary>Wraps a scene builder so that what it built gets its keys.</summary>
@@ -81,7 +78,7 @@ public static class KeyBindings
         return tag;
     }
 
-    // A number floating over the push button's dome.
+    // A number floating just in front of the push button's dome, clear of the hand resting above it.
     private static Node TableHint(Node button, string text) =>
-        Props.Text(button, HintName, text, 0.9f, Color.White, new Vector3(0f, 0.9f, 0f)).Node;
+        Props.Text(button, HintName, text, 0.8f, Color.White, new Vector3(0f, 0.55f, -0.6f)).Node;
 }
