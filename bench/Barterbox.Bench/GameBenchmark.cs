@@ -25,9 +25,12 @@ internal static class GameBenchmark
 {
     private const float Step = 1f / 60f;
 
+    // The --scene value that runs every level scene, each in a fresh process.
+    private const string EveryScene = "all";
+
     public static Command Command()
     {
-        var scene = new Option<string>("--scene") { Description = "The scene to run: a level scene with the shell, or a development scene.", DefaultValueFactory = _ => "Trade" };
+        var scene = new Option<string>("--scene") { Description = $"The scene to run: a level scene with the shell, a development scene, or \"{EveryScene}\" for every level scene.", DefaultValueFactory = _ => "Trade" };
         var frames = new Option<int>("--frames") { Description = "Frames of each run.", DefaultValueFactory = _ => 600 };
         var width = new Option<int>("--width") { DefaultValueFactory = _ => 540 };
         var height = new Option<int>("--height") { DefaultValueFactory = _ => 960 };
@@ -43,6 +46,11 @@ internal static class GameBenchmark
 
     private static int Run(string scene, int frames, Vector2 size, RenderQuality quality, int coldStarts)
     {
+        if (scene == EveryScene)
+        {
+            return RunEach(frames, size, quality, coldStarts);
+        }
+
         if (!GameApp.HasScene(scene))
         {
             Console.Error.WriteLine($"game: no scene named {scene}; the scenes are {string.Join(", ", GameApp.SceneNames)}");
@@ -123,6 +131,23 @@ internal static class GameBenchmark
             Raylib.CloseWindow();
             Directory.Delete(dataDir, recursive: true);
         }
+    }
+
+    // Each level scene in a process of its own, so none starts with another's warm caches.
+    private static int RunEach(int frames, Vector2 size, RenderQuality quality, int coldStarts)
+    {
+        var rows = new List<string>();
+        foreach (var level in GameScenes.All)
+        {
+            var output = Run(Sibling("Barterbox.Bench"), Invariant($"game --scene {level.Name} --frames {frames} --width {size.X} --height {size.Y} --quality {quality} --cold-starts {coldStarts}"));
+            Console.Write(output);
+            rows.Add(output.Split('\n').SkipWhile(l => !l.TrimStart().StartsWith("scene ", StringComparison.Ordinal)).Skip(1).First());
+        }
+
+        Console.WriteLine(Invariant($"every level scene at {size.X}x{size.Y}:"));
+        Console.WriteLine(Invariant($"  {"scene",-12} {"fps",6} {"x bare",7} {"worst",9} {"cold start",11} {"bytes/frame",12}"));
+        rows.ForEach(Console.WriteLine);
+        return 0;
     }
 
     private static string Describe(DrawingQuality quality) =>

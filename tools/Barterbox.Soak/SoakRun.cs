@@ -17,7 +17,7 @@ namespace Barterbox.Soak;
 /// when a level never ends, an error is logged, the coins go below zero, the saved collection
 /// cannot be read, or managed memory keeps growing; the save and the log stay for a look.
 /// </summary>
-internal sealed class SoakRun(SoakOptions options, TextWriter output)
+public sealed class SoakRun(SoakOptions options, TextWriter output)
 {
     public const float FrameTime = 1f / 60f;
     private const int MemorySampleEvery = 50;
@@ -29,6 +29,11 @@ internal sealed class SoakRun(SoakOptions options, TextWriter output)
     private readonly Stopwatch _clock = new();
     private long _frames;
     private int _restarts;
+
+    /// <summary>Frames run so far, over every restart.</summary>
+    public long Frames => _frames;
+
+    public TimeSpan Elapsed => _clock.Elapsed;
 
     public int Run()
     {

@@ -95,9 +95,10 @@ public sealed class Label : Graphic
         var lines = Lines;
         var measurer = Measurer;
         var width = 0f;
-        foreach (var line in lines)
+        // Indexed, as a foreach over the interface would allocate its enumerator every frame.
+        for (var i = 0; i < lines.Count; i++)
         {
-            width = MathF.Max(width, measurer.MeasureWidth(line, fontSize));
+            width = MathF.Max(width, measurer.MeasureWidth(lines[i], fontSize));
         }
 
         return (width, lines.Count * measurer.LineHeight(fontSize));

@@ -90,6 +90,11 @@ public static class GameApp
         {
             // The shell's first frame asks for the saved level; a second request during the fade replaces it.
             world.Tick(0f);
+            if (GameController.Instance?.TextMoTa is { } task && LevelSchedule.TaskTextOf(scene) is { } text)
+            {
+                task.Text = text;
+            }
+
             SceneTransition.Instance?.LoadScene(scene);
         }
     }

@@ -8,18 +8,8 @@ namespace Barterbox.Game.Kit;
 public static class PlayerView
 {
     /// <summary>A UI element's middle, or a world object through the main camera, in screen pixels.</summary>
-    public static Vector2 ScreenOf(World world, Node node)
-    {
-        foreach (var component in node.Components)
-        {
-            if (component is IScreenPlaced placed)
-            {
-                return placed.ScreenCenter;
-            }
-        }
-
-        return WorldTouch.ScreenOf(world, node.Position);
-    }
+    public static Vector2 ScreenOf(World world, Node node) =>
+        ScreenPoint.IsOnUi(node) ? ScreenPoint.Of(world, node) : WorldTouch.ScreenOf(world, node.Position);
 
     /// <summary>A live, shown node of that name, if the scene has one.</summary>
     public static Node? Find(World world, string name)

@@ -32,6 +32,7 @@ public sealed class GameController : Component
     public Node? progressBar;
     public Image? fillBar;
     public Label? percentTxt;
+    private int _shownPercent = -1;
 
     /// <summary>Sets the level label, picks the level's scene and asks the transition to load it.</summary>
     public void ShowCurrentGame()
@@ -73,9 +74,12 @@ public sealed class GameController : Component
             fillBar.FillAmount = percent;
         }
 
-        if (percentTxt is not null)
+        // Called every frame of a mini-game: the text is only made again when the number changes.
+        var shown = (int)(percent * 100f);
+        if (percentTxt is not null && shown != _shownPercent)
         {
-            percentTxt.Text = ((int)(percent * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+            _shownPercent = shown;
+            percentTxt.Text = shown.ToString(CultureInfo.InvariantCulture) + "%";
         }
     }
 

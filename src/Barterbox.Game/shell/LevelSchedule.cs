@@ -72,6 +72,10 @@ public static class LevelSchedule
         return DrawFromBag(bag, random);
     }
 
+    /// <summary>The task line a scene shows, for a scene started out of the schedule; null when it keeps the line as it is.</summary>
+    public static string? TaskTextOf(string scene) =>
+        Opening.Concat(BagEntries).Append(new(Spin, SpinText)).Append(new(Chest, ChestText)).FirstOrDefault(e => e.Scene == scene && !string.IsNullOrEmpty(e.TaskText)).TaskText;
+
     public static ScheduledLevel DrawFromBag(List<int> bag, GameRandom random)
     {
         if (bag.Count == 0)
