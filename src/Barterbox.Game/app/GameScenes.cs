@@ -1,4 +1,5 @@
 using Barterbox.Game.Kit;
+using Barterbox.Game.MiniGames.ChestRooms;
 using Barterbox.Game.MiniGames.Chests;
 using Barterbox.Game.MiniGames.Cups;
 using Barterbox.Game.MiniGames.Match;
@@ -21,6 +22,7 @@ public static class GameScenes
         XepCocScene.Scene,
         SpinScene.Scene,
         ChestScene.Scene,
+        ChestRoomScene.Scene,
         ToyPlayScene.Scene,
         CombineScene.Scene,
     ];

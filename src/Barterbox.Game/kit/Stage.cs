@@ -83,4 +83,15 @@ public static class Stage
         canvas.FitReferenceInWindow = true;
         return node;
     }
+
+    /// <summary>
+    /// A canvas for a scene's full-screen panels, sized by the window's height alone: a card built
+    /// for the tall window keeps fitting top to bottom however wide the window grows.
+    /// </summary>
+    public static Node PanelCanvas(Node parent, string name, int sortOrder = 6)
+    {
+        var node = Canvas(parent, name, sortOrder);
+        node.RequireComponent<Canvas>().MatchWidthOrHeight = 1f;
+        return node;
+    }
 }

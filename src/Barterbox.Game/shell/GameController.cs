@@ -28,6 +28,9 @@ public sealed class GameController : Component
 
     /// <summary>The level-failed panel's line saying why the level was lost.</summary>
     public Label? failReason;
+
+    /// <summary>The chest room's panel while a scene holds one; nothing in the level flow opens it.</summary>
+    public Node? chestRoom;
     public List<int> ListRandom = [];
     public Node? progressBar;
     public Image? fillBar;

@@ -12,11 +12,11 @@ namespace Barterbox.Game.MiniGames.Chests;
 /// <summary>The chest level's UI: the key counter, the offer of three more keys with its decline, and the end panel of what was found.</summary>
 internal static class ChestPanelsBuilder
 {
-    public static void Build(Node canvas, OpenChestController controller)
+    public static void Build(Node canvas, Node panels, OpenChestController controller)
     {
         KeyCounter(canvas, controller);
         Offer(canvas, controller);
-        EndPanel(canvas, controller);
+        EndPanel(panels, controller);
         controller.hand = HintHand.Build(canvas);
     }
 

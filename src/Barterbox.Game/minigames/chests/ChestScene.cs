@@ -37,7 +37,7 @@ public static class ChestScene
         controller.icons = [.. ToyIcons.All];
         controller.coin = ChestModels.CoinStack();
         controller.chests = [.. Enumerable.Range(0, Columns * Rows).Select(i => ChestModels.Build(root, "Chest" + i.ToString(CultureInfo.InvariantCulture), Place(i), ChestLayer))];
-        ChestPanelsBuilder.Build(Stage.Canvas(root, "ChestCanvas"), controller);
+        ChestPanelsBuilder.Build(Stage.Canvas(root, "ChestCanvas"), Stage.PanelCanvas(root, "ChestPanels"), controller);
     }
 
     // Row by row from the back left, so the first chest is the one the hand points at.

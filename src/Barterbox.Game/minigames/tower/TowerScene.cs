@@ -56,7 +56,7 @@ public static class TowerScene
         var camera = Stage.MiniGameCamera(root, new Vector3(0f, 4f, -9f), new Vector3(0f, 2f, 0f));
         var framing = camera.Node.AddComponent<TowerCamera>();
         framing.Game = game;
-        framing.Floor = -0.5f;
+        framing.Floor = -0.2f;
         var baseHalfWidth = BaseScale * TowerBlocks.Footprint / 2f;
         framing.HalfWidth = ItemTang.SwingLimit + baseHalfWidth + 0.3f;
         framing.FrontDepth = baseHalfWidth;
@@ -67,7 +67,7 @@ public static class TowerScene
         hint.Game = game;
         hint.Hand = HintHand.Build(canvas);
         hint.FirstTower = world.Store.GetInt(BuildingGameController.CountBuildingKey) == 0;
-        hint.Spot = new Vector3(0f, StageHeight + (BaseScale * 0.3f), -baseHalfWidth);
+        hint.Spot = new Vector3(0f, StageHeight + 0.1f, -baseHalfWidth);
     }
 
     // A round two-tier stage the base stands on, with a gold rim.
@@ -84,7 +84,9 @@ public static class TowerScene
     // The tall tower keeps the camera well back; side walls keep a wide window inside the room.
     private static void BuildSideWalls(Node room)
     {
+        // They face away from the sun; a warm glow keeps them from going gloomy.
         var wall = Material.Matte(Color.FromHex("#FFE6CC"));
+        wall.Emissive = Color.FromHex("#5A4634");
         foreach (var side in new[] { -1f, 1f })
         {
             Solid(room, "SideWall", MeshBuilder.Box(new Vector3(0.5f, 30f, 40f)), wall, new Vector3(side * 24f, 8f, -4f), castsShadow: false);

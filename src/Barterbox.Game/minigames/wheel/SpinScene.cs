@@ -31,6 +31,6 @@ public static class SpinScene
         controller.toyInfo = ToyDBFactory.Create(root, withStartingCollection: false);
         controller.toyIcons = [.. ToyIcons.All];
         WheelBuilder.Build(root, controller, ButtonLayer);
-        PrizePanelBuilder.Build(Stage.Canvas(root, "SpinCanvas"), controller);
+        PrizePanelBuilder.Build(Stage.PanelCanvas(root, "SpinCanvas"), controller);
     }
 }

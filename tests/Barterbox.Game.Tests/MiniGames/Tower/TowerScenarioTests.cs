@@ -105,12 +105,14 @@ public class TowerScenarioTests
         Assert.False(Builder.IsEnd);
 
         // Over the base's far side, well clear of the first block: it lands low, beside the tower.
-        var second = DropAt(game, -1.1f);
+        var second = DropAt(game, -1.25f);
         Assert.True(game.Host.RunUntil(() => Builder.IsEnd, 2f));
         Assert.True(second.Node.Position.Y < second.HeightCheck - 0.1f);
+        game.Host.RunSeconds(0.5f);
+        Assert.Equal([20L], game.Haptics.Pulses);
         Assert.False(game.Game.fail!.ActiveSelf);
 
-        game.Host.RunSeconds(0.95f);
+        game.Host.RunSeconds(0.45f);
         Assert.False(game.Game.fail.ActiveSelf);
         game.Host.RunSeconds(0.1f);
         Assert.True(game.Game.fail.ActiveSelf);
