@@ -137,7 +137,7 @@ public sealed class OpenChestController : Component
         StartSequence(EndAnim());
     }
 
-    /// <summary>The end panel's continue: the level advance, once.</summary>
+    /// <summary>The end panel's continue: the level advance, once; finds not yet paid (a continue before the panel's animation ended) are paid first.</summary>
     public void OnButtonContinue()
     {
         if (levelPassed)
@@ -146,6 +146,7 @@ public sealed class OpenChestController : Component
         }
 
         levelPassed = true;
+        Credit();
         LevelEnd.Advance();
     }
 
@@ -229,6 +230,7 @@ public sealed class OpenChestController : Component
     private IEnumerator<Wait> EndAnim()
     {
         yield return Wait.Seconds(0.1f);
+        CentreFinds();
         for (var i = 0; i < toyIds.Count && i < toys.Length; i++)
         {
             toys[i].UpdateInfo(toyIds[i]);
@@ -247,6 +249,23 @@ public sealed class OpenChestController : Component
 
         GameController.Instance?.coinEffect?.StartCoinEffect();
         Credit();
+    }
+
+    // The cards of the toys found stand side by side in the middle of their row; with no toy, the coin total takes the middle of the panel.
+    private void CentreFinds()
+    {
+        var shown = Math.Min(toyIds.Count, toys.Length);
+        if (shown == 0 && coinText?.Node.Parent is { } coinPart)
+        {
+            coinPart.LocalPosition = coinPart.LocalPosition with { Y = 0f };
+            return;
+        }
+
+        var spacing = toys.Length > 1 ? toys[1].Node.LocalPosition.X - toys[0].Node.LocalPosition.X : 0f;
+        for (var i = 0; i < shown; i++)
+        {
+            toys[i].Node.LocalPosition = toys[i].Node.LocalPosition with { X = (i - ((shown - 1) / 2f)) * spacing };
+        }
     }
 
     // Everything the panel shows as found becomes the player's, once, whatever happens to the panel after.

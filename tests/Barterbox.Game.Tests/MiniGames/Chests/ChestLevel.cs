@@ -29,6 +29,19 @@ internal static class ChestLevel
         return game;
     }
 
+    /// <summary>Loads the level again until its chests hold two toys, as most levels do.</summary>
+    public static OpenChestController WithTwoToys(GameHarness game)
+    {
+        for (var tries = 0; Controller.chests.Count(c => !c.money) < 2 && tries < 20; tries++)
+        {
+            game.World.Scenes.LoadNow(ChestScene.Name);
+            game.Host.RunFrames(1);
+        }
+
+        Assert.Equal(2, Controller.chests.Count(c => !c.money));
+        return Controller;
+    }
+
     public static OpenChestController Controller => OpenChestController.Instance ?? throw new InvalidOperationException("no chest level");
 
     /// <summary>Touches the middle of chest <paramref name="index"/>.</summary>

@@ -116,17 +116,9 @@ public class ChestScenarioTests
     public void The_toy_cards_come_one_after_another_then_the_coin_total()
     {
         using var game = Start(seenBefore: true);
-        var chests = Controller;
-        for (var tries = 0; chests.chests.Count(c => !c.money) < 2 && tries < 20; tries++)
-        {
-            game.World.Scenes.LoadNow(ChestScene.Name);
-            game.Host.RunFrames(1);
-            chests = Controller;
-        }
-
+        var chests = WithTwoToys(game);
         var toyChests = Enumerable.Range(0, chests.chests.Length).Where(i => !chests.chests[i].money).ToArray();
         var coinChests = Enumerable.Range(0, chests.chests.Length).Where(i => chests.chests[i].money).ToArray();
-        Assert.Equal(2, toyChests.Length);
         foreach (var i in toyChests.Append(coinChests[0]))
         {
             TapChest(game, i);
@@ -156,6 +148,30 @@ public class ChestScenarioTests
         game.Host.RunSeconds(0.15f);
         Assert.NotEqual(Vector3.Zero, coinPart.LocalScale);
         Assert.Same(chests.icons[chests.toyIds[1]], chests.toys[1].icon!.Sprite);
+    }
+
+    [Fact]
+    public void A_continue_before_the_panel_finished_still_pays_what_was_found()
+    {
+        using var game = Start(money: 5, seenBefore: true);
+        var chests = WithTwoToys(game);
+        var owned = Owned(game);
+        var opened = Enumerable.Range(0, chests.chests.Length).Where(i => !chests.chests[i].money).Append(Array.FindIndex(chests.chests, c => c.money)).ToArray();
+        foreach (var i in opened)
+        {
+            TapChest(game, i);
+        }
+
+        game.Host.RunSeconds(2.05f);
+        game.Host.Tap("btnNo");
+        game.Host.Tap("ButtonContinue");
+        var found = chests.toyIds.ToArray();
+        var gold = opened.Sum(i => chests.chests[i].value);
+        game.SettleTransition();
+
+        Assert.Equal(17, game.Store.GetInt("CurrentLevel"));
+        Assert.Equal(5 + gold, game.Store.GetInt("Money"));
+        Assert.Equal([.. owned, .. found], Owned(game));
     }
 
     [Fact]
