@@ -4,6 +4,7 @@ using System.Globalization;
 using System.Numerics;
 using Barterbox.Desktop.Hosting;
 using Barterbox.Desktop.Rendering;
+using Barterbox.Desktop.Rendering.Ui;
 using Barterbox.Engine.Diagnostics;
 using Barterbox.Engine.Rendering;
 using Barterbox.Game.App;
@@ -74,7 +75,7 @@ internal static class GameBenchmark
             using var session = new GameSession(1, size, dataDir, log, Console.Error);
             var world = session.World;
             RenderSettings.Of(world).Quality = quality;
-            using var view = new GameView(log);
+            using var view = new GameView(log, new UiFontStart());
             session.Start(scene);
 
             var settled = frames / 2;

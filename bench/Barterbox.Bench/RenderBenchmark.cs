@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Barterbox.Desktop.Rendering;
+using Barterbox.Desktop.Rendering.Ui;
 using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
@@ -50,7 +51,7 @@ internal static class RenderBenchmark
         {
             using var world = new World(new WorldOptions { ScreenSize = new(width, height) });
             var renderers = BuildScene(world, meshCount);
-            using var view = new GameView(world.Log);
+            using var view = new GameView(world.Log, new UiFontStart());
             BuildHud(world);
             var frameRenderer = view.Renderer;
             Console.WriteLine($"render: {width}x{height}, {renderers.Count} lit meshes and a HUD, {rounds} rounds of {frames} frames, median round, on {frameRenderer.RendererName}");

@@ -80,6 +80,7 @@ internal static class UiBenchmark
             world.Tick(Step);
             var before = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
+            context.Snapshots.BeginFrame();
             ui.Prepare(context);
             var prepared = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();

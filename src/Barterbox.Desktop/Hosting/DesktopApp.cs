@@ -4,6 +4,7 @@ using Barterbox.Desktop.Audio;
 using Barterbox.Desktop.Cli;
 using Barterbox.Desktop.Input;
 using Barterbox.Desktop.Rendering;
+using Barterbox.Desktop.Rendering.Ui;
 using Barterbox.Engine.Audio;
 using Barterbox.Engine.Diagnostics;
 using Barterbox.Engine.Hosting;
@@ -39,6 +40,7 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
         log.Info($"Barterbox starting with seed {seed}, data folder {dataDir}");
         using var session = new GameSession(seed, new(_window.Width, _window.Height), dataDir, log, error);
         var world = session.World;
+        var font = new UiFontStart();
 
         // Raylib crashes rather than failing when X11 or Wayland is missing, so look first.
         if (OperatingSystem.IsLinux() && !HasDisplay())
@@ -66,7 +68,7 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
                 AudioOutput.Of(world).Backend = audio;
             }
 
-            using var view = new GameView(log);
+            using var view = new GameView(log, font);
             _input.ToggleFullscreen = _window.ToggleFullscreen;
             _input.Screenshot = () => _pendingScreenshot = Screenshot.TimestampedPath(dataDir);
             Keyboard.Of(world).HintsShown = _window.KeyHints;

@@ -19,6 +19,10 @@ internal sealed class GameSession : IDisposable
     /// <param name="error">Where a side file that cannot be written is reported, once.</param>
     public GameSession(ulong seed, Vector2 screenSize, string dataDir, DebugLog log, TextWriter error)
     {
+        // While the window opens, what the scenes share is made and the game's code compiled on
+        // other threads, so neither holds up the first frame or a scene's first load.
+        _ = GameApp.PrepareAhead();
+        CodeWarmup.Start(typeof(GameApp).Assembly, typeof(World).Assembly, typeof(GameSession).Assembly, typeof(Jitter2.World).Assembly);
         _store = StoreFactory.Open(dataDir, log);
         World = new World(new WorldOptions
         {

@@ -21,6 +21,13 @@ internal sealed class FrameRenderer : IDisposable
     private readonly MultisampledFrame? _multisampled;
     private ScreenLayerContext? _context;
 
+    // Where the lit programs are readied while a scene without a camera (a menu) is shown.
+    private static readonly View WarmUpView = new(
+        new Camera3D { Position = new Vector3(0f, 0f, -10f), Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 45f, Projection = CameraProjection.Perspective },
+        new ViewBasis(new Vector3(0f, 0f, -10f), Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ),
+        0.1f,
+        100f);
+
     public FrameRenderer(Engine.Diagnostics.DebugLog log)
     {
         _scene = new SceneRenderer(log);
@@ -56,6 +63,7 @@ internal sealed class FrameRenderer : IDisposable
         Quality = DrawingQuality.For(settings.Quality, RendererName);
 
         _lists.Clear();
+        _snapshots.BeginFrame();
         if (camera is not null)
         {
             _lists.View = new ViewFrustum(camera, screen);
@@ -87,6 +95,11 @@ internal sealed class FrameRenderer : IDisposable
         {
             var view = new View(Handedness.ToRaylib(camera), ViewBasis.Of(camera.Node), camera.NearClip, camera.FarClip);
             _scene.DrawView(_lists, view, settings, withShadows: true, Quality.SoftShadows);
+            _scene.WarmUp(view, settings, Quality.SoftShadows);
+        }
+        else
+        {
+            _scene.WarmUp(WarmUpView, settings, Quality.SoftShadows);
         }
 
         foreach (var layer in _layers)

@@ -8,10 +8,11 @@ internal sealed class GameView : IDisposable
 {
     private readonly UiLayer _ui;
 
-    public GameView(DebugLog log)
+    /// <param name="font">The UI font's letters, started before the window opened.</param>
+    public GameView(DebugLog log, UiFontStart font)
     {
         Renderer = new FrameRenderer(log);
-        _ui = new UiLayer();
+        _ui = new UiLayer(font);
         Renderer.AddLayer(_ui);
         Renderer.AddLayer(new ProjectionCheckLayer());
     }

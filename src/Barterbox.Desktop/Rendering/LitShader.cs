@@ -6,8 +6,9 @@ using EngineMaterial = Barterbox.Engine.Rendering.Material;
 namespace Barterbox.Desktop.Rendering;
 
 /// <summary>
-/// The toy-world lighting: a program for each set of features a draw can need, all compiled
-/// at start so none stalls a later frame. It keeps the program in use from one mesh to the next.
+/// The toy-world lighting: a program for each set of features a draw can need, compiled when
+/// first needed and readied for the driver a frame at a time before (see
+/// <see cref="WarmNext"/>). It keeps the program in use from one mesh to the next.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -19,6 +20,10 @@ internal sealed unsafe class LitShader : IDisposable
     private const LitFeatures Every = LitFeatures.Shadows | LitFeatures.SoftShadows | LitFeatures.Fog | LitFeatures.Textured | LitFeatures.VertexColors | LitFeatures.Unlit;
 
     private readonly LitProgram?[] _programs = new LitProgram?[(int)Every + 1];
+    private readonly bool[] _warmed = new bool[(int)Every + 1];
+
+    // The lit surfaces a frame can draw: plain, textured, vertex-coloured, both.
+    private static readonly LitFeatures[] Surfaces = [LitFeatures.None, LitFeatures.Textured, LitFeatures.VertexColors, LitFeatures.Textured | LitFeatures.VertexColors];
     private LitFrame _frame;
     private Matrix4x4 _stackTransform;
     private Matrix4x4 _viewProjection;
@@ -26,24 +31,8 @@ internal sealed unsafe class LitShader : IDisposable
     private LitFeatures _frameFeatures;
     private int _frameNumber;
 
-    public LitShader()
-    {
-        try
-        {
-            for (var features = LitFeatures.None; features <= Every; features++)
-            {
-                if (IsNeeded(features))
-                {
-                    _programs[(int)features] = new LitProgram(features, ShadowSlot);
-                }
-            }
-        }
-        catch (InvalidOperationException)
-        {
-            DisposePrograms();
-            throw;
-        }
-    }
+    /// <summary>Compiles the plainest program at once, so a driver without OpenGL 3.3 is found at start; the rest on first use.</summary>
+    public LitShader() => Program(LitFeatures.None);
 
     /// <summary>
     /// The lights of the frame, in raylib space, inside the view's 3D mode; a null shadow map
@@ -91,7 +80,7 @@ internal sealed unsafe class LitShader : IDisposable
             features &= ~UnlitIgnores;
         }
 
-        var program = _programs[(int)features]!;
+        var program = Program(features);
         if (program != _inUse)
         {
             Rlgl.EnableShader(program.Shader.Id);
@@ -116,6 +105,51 @@ internal sealed unsafe class LitShader : IDisposable
         }
     }
 
+    /// <summary>Whether every program a frame with these settings can use has drawn once.</summary>
+    public bool IsWarm(RenderSettings settings, bool softShadows, bool withShadows)
+    {
+        var frame = (withShadows && settings.ShadowStrength > 0f ? LitFeatures.Shadows | (softShadows ? LitFeatures.SoftShadows : 0) : 0) | (settings.FogEnabled ? LitFeatures.Fog : 0);
+        foreach (var surface in Surfaces)
+        {
+            if (!_warmed[(int)(frame | surface)])
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Draws nothing visible with one program of this frame's light that has not drawn yet, so
+    /// the driver (software GL compiles a program for each drawing state at its first draw) has
+    /// it ready before a scene needs it. One a frame, so the start's quiet frames share the work.
+    /// </summary>
+    public void WarmNext(Raylib_cs.Mesh mesh, uint texture)
+    {
+        foreach (var surface in Surfaces)
+        {
+            var features = _frameFeatures | surface;
+            if (_warmed[(int)features] || !IsNeeded(features))
+            {
+                continue;
+            }
+
+            var program = Program(features);
+            _warmed[(int)features] = true;
+            Rlgl.EnableShader(program.Shader.Id);
+            _inUse = program;
+            program.SetFrame(_frameNumber, _frame);
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(texture);
+
+            // Scaled to nothing: the driver prepares the program, no pixel is drawn.
+            program.Draw(mesh, Vector4.One, Matrix4x4.CreateScale(0f), _viewProjection);
+            Rlgl.DisableTexture();
+            return;
+        }
+    }
+
     // The shader's highlight is (1 - falloff (1 - cos))^8 about the mirror direction: the power runs from
     // 6 (matte) to 90 (glossy) about the half vector, a quarter of that about the mirror, an eighth per factor.
     private static float HighlightFalloff(float glossiness) => float.Lerp(6f, 90f, Math.Clamp(glossiness, 0f, 1f)) / 4f / 8f;
@@ -128,6 +162,9 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     public void Dispose() => DisposePrograms();
+
+    // Made the first time a draw (or the warm-up) needs it: a start compiles only what it shows.
+    private LitProgram Program(LitFeatures features) => _programs[(int)features] ??= new LitProgram(features, ShadowSlot);
 
     // Soft shadows only come with shadows; unlit draws take none of what they ignore.
     private static bool IsNeeded(LitFeatures features) =>

@@ -25,6 +25,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly List<(float Distance, int Kind, int Index)> _blended = [];
     private readonly Comparison<MeshDraw> _nearestFirst;
+    private readonly Raylib_cs.Mesh _warmMesh;
     private Vector3 _eye;
     private readonly ShadowMap? _shadow;
     private bool _shadowReady;
@@ -34,6 +35,7 @@ internal sealed class SceneRenderer : IDisposable
         // Made once: sorting through a comparer object would wrap it in a new delegate every frame.
         _nearestFirst = (a, b) => Vector3.DistanceSquared(_eye, a.Centre).CompareTo(Vector3.DistanceSquared(_eye, b.Centre));
         Meshes = new GpuMeshCache();
+        _warmMesh = Raylib.GenMeshCube(0.01f, 0.01f, 0.01f);
         Textures = new GpuTextureCache();
         Font = new FontAtlas();
         Lit = new LitShader();
@@ -107,9 +109,29 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(near, far);
     }
 
+    /// <summary>
+    /// Readies one more of the lit programs a view with these settings would use, drawing
+    /// nothing visible into the current target, until all are ready; call once a frame after the
+    /// view. The first frames of a start (a menu, a fade) pay for them instead of a scene's first.
+    /// </summary>
+    public void WarmUp(View view, RenderSettings settings, bool softShadows)
+    {
+        if (Lit.IsWarm(settings, softShadows, _shadow is not null))
+        {
+            return;
+        }
+
+        Raylib.BeginMode3D(view.Camera);
+        Lit.SetFrame(settings, view.Camera.Position, _shadow, softShadows);
+        Lit.WarmNext(_warmMesh, Rlgl.GetTextureIdDefault());
+        Lit.EndDraws();
+        Raylib.EndMode3D();
+    }
+
     public void Dispose()
     {
         _shadow?.Dispose();
+        Raylib.UnloadMesh(_warmMesh);
         Lit.Dispose();
         Font.Dispose();
         Textures.Dispose();

@@ -9,23 +9,34 @@ namespace Barterbox.Desktop.Rendering;
 /// Draws a snapshot texture's subject (a toy, for its icon) into the texture's render
 /// target, with a camera from the snapshot's view angles pulled back until the model's
 /// bounding sphere fills the picture. Drawn at twice the size and mipmapped, so icons stay smooth.
+/// A few are drawn a frame: a scene that opens with a shelf of new icons spreads them over its
+/// first frames (behind the fade) instead of stalling one.
 /// </summary>
 internal sealed class SnapshotRenderer(SceneRenderer scene)
 {
     private const int Supersample = 2;
     private const float FieldOfView = 30f;
+    private const int PerFrame = 2;
     private static readonly RenderSettings DefaultLight = new();
 
     private readonly DrawLists _lists = scene.NewDrawLists();
+    private int _drawnThisFrame;
 
-    /// <summary>Draws the snapshot if it is new or changed; call outside any other target or 3D mode.</summary>
+    /// <summary>Starts a frame's allowance of snapshot drawing.</summary>
+    public void BeginFrame() => _drawnThisFrame = 0;
+
+    /// <summary>
+    /// Draws the snapshot if it is new or changed and the frame's allowance is not spent (else a
+    /// later frame does); call outside any other target or 3D mode.
+    /// </summary>
     public void Refresh(SnapshotTexture snapshot)
     {
-        if (snapshot.Subject is not { } subject || scene.Textures.StaleTarget(snapshot, Supersample) is not { } target)
+        if (_drawnThisFrame >= PerFrame || snapshot.Subject is not { } subject || scene.Textures.StaleTarget(snapshot, Supersample) is not { } target)
         {
             return;
         }
 
+        _drawnThisFrame++;
         _lists.Clear();
         _lists.AddTree(subject);
         Raylib.BeginTextureMode(target);

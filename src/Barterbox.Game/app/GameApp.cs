@@ -7,6 +7,7 @@ using Barterbox.Game.Kit;
 using Barterbox.Game.Platform;
 using Barterbox.Game.Services;
 using Barterbox.Game.Shell;
+using Barterbox.Game.Toys;
 
 namespace Barterbox.Game.App;
 
@@ -20,6 +21,18 @@ public static class GameApp
     public static IEnumerable<string> SceneNames => GameScenes.All.Select(s => s.Name).Concat(DevelopmentScenes.All.Select(s => s.Name));
 
     public static bool HasScene(string name) => SceneNames.Contains(name);
+
+    /// <summary>
+    /// Starts making, on a background thread, what every scene shares and is slow to make the
+    /// first time: the synthesised sounds, the toys' shapes and their icons. A host calls it once,
+    /// as early as it can, so neither the first frame nor a scene's first load waits for it;
+    /// whatever is still being made when it is needed is waited for then.
+    /// </summary>
+    public static Task PrepareAhead() => Task.Run(static () =>
+    {
+        _ = SoundBank.Shared;
+        _ = ToyIcons.All;
+    });
 
     /// <summary>
     /// Installs everything the game needs. Labels are measured with the game's font, as the

@@ -14,7 +14,7 @@ namespace Barterbox.Desktop.Rendering.Ui;
 internal sealed class UiLayer : IScreenLayer, IDisposable
 {
     private readonly List<UiDrawItem> _items = [];
-    private readonly UiAtlas _atlas = new();
+    private readonly UiAtlas _atlas;
     private readonly UiFont _font;
     private readonly UiShader _shader;
     private readonly UiTextures _textures;
@@ -24,8 +24,14 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
     private readonly LabelPainter _labels;
 
     public UiLayer()
+        : this(new UiFontStart())
     {
-        _font = new UiFont(UiFont.DefaultPath, _atlas);
+    }
+
+    /// <summary>A layer with the font letters already being made.</summary>
+    public UiLayer(UiFontStart font)
+    {
+        (_atlas, _font) = font.Take();
         _textures = new UiTextures(_atlas);
         Measurer = new UiTextMeasurer(_font);
         _shader = new UiShader();

@@ -3,6 +3,8 @@ using System.Numerics;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.Sequences;
 using Barterbox.Engine.UI;
+using Barterbox.Game.Content;
+using Barterbox.Game.MiniGames.Chests;
 using Barterbox.Game.Shell;
 
 namespace Barterbox.Game.MiniGames.ChestRooms;
@@ -146,6 +148,7 @@ public sealed class ChestRoom : Component
 
     private IEnumerator<Wait> Open(int id)
     {
+        SoundManager.Instance?.PlaySingle(SoundBank.Of(World).Get(ChestSounds.OpenName));
         Tweens.Scale(chest[id], Vector3.Zero, 0.2f);
         yield return Wait.Seconds(0.2f);
         if (moneyText[id].Node.Parent is { } amount)

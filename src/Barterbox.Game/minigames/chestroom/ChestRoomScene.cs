@@ -5,6 +5,7 @@ using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
 using Barterbox.Game.Content;
 using Barterbox.Game.Kit;
+using Barterbox.Game.MiniGames.Chests;
 using Barterbox.Game.MiniGames.Motion;
 
 namespace Barterbox.Game.MiniGames.ChestRooms;
@@ -24,7 +25,7 @@ public static class ChestRoomScene
     private static readonly Color Steel = Color.FromHex("#46506B");
     private static readonly Color SteelDeep = Color.FromHex("#2E3449");
 
-    public static LevelScene Scene { get; } = new(Name, Build);
+    public static LevelScene Scene { get; } = new(Name, Build) { Sounds = ChestSounds.Recipes };
 
     public static void Build(World world)
     {

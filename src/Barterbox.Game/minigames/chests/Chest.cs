@@ -3,6 +3,7 @@ using System.Numerics;
 using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.Sequences;
+using Barterbox.Game.Content;
 using Barterbox.Game.MiniGames.Motion;
 using Barterbox.Game.Shell;
 
@@ -35,6 +36,7 @@ public sealed class Chest : Component
         normal?.SetActive(false);
         open?.SetActive(true);
         SettingController.Instance?.Haptic(10);
+        SoundManager.Instance?.PlaySingle(SoundBank.Of(World).Get(ChestSounds.OpenName));
         if (OpenChestController.Instance is { } controller)
         {
             controller.totalGold += value;

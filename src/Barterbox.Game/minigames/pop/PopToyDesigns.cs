@@ -22,7 +22,7 @@ public static class PopToyDesigns
     private static PopToyDesign Heart()
     {
         Outline[] shape = [Outline.Heart(5.6f)];
-        return new("Heart", Color.FromHex("#FF7BAC"), shape, Rows(shape, [Red, Pink, Orange, Yellow, Pink, Red, Purple]));
+        return new("Heart", Color.FromHex("#FF7BAC"), shape, Rows(shape, [Red, Orange, Yellow, Green, Sky, Purple, Red]));
     }
 
     private static PopToyDesign Star()

@@ -16,12 +16,16 @@ public static class ToyPlayScene
     public const string Name = "ToyPlay";
     public const float BonusSeconds = 15f;
 
-    public static LevelScene Scene { get; } = new(Name, Build) { Sounds = PopSounds.Recipes };
+    public static LevelScene Scene { get; } = new(Name, Build)
+    {
+        Sounds = PopSounds.Recipes,
+        Player = static () => new PopPlayer(),
+    };
 
     public static void Build(World world)
     {
         var root = world.CreateNode("ToyPlayRoot");
-        Stage.MiniGameCamera(root, new Vector3(0, 6.9f, -5.1f), new Vector3(0, 0, -0.4f));
+        Stage.MiniGameCamera(root, new Vector3(0, 6.9f, -5.1f), new Vector3(0, 0, 0.25f));
         Stage.Playroom(root);
         Stage.Table(root, new Vector2(22, 14), Color.FromHex("#FFE2EE"));
         Solid(root, "Mat", MeshBuilder.Cylinder(3.7f, 0.04f, 64), Material.Matte(Color.FromHex("#F1E6FF")), new Vector3(0, 0.02f, 0), castsShadow: false);

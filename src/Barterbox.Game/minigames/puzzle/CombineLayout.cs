@@ -13,7 +13,7 @@ public sealed class CombineLayout : Component
 {
     public const float Spacing = 2.15f;
 
-    public static readonly Vector3 TallBoard = new(0f, 0f, 1.7f);
+    public static readonly Vector3 TallBoard = new(0f, 0f, 1.2f);
     public static readonly Vector3 WideBoard = new(-3.6f, 0f, -1.1f);
 
     public CombineBase[] boards = [];

@@ -16,7 +16,11 @@ public static class CombineScene
     public const string Name = "Combine";
     public const int FragmentLayer = 10;
 
-    public static LevelScene Scene { get; } = new(Name, Build) { Sounds = PopSounds.Recipes };
+    public static LevelScene Scene { get; } = new(Name, Build)
+    {
+        Sounds = PopSounds.Recipes,
+        Player = static () => new CombinePlayer(),
+    };
 
     public static void Build(World world)
     {

@@ -47,6 +47,7 @@ internal static class WheelBuilder
 
         var wheel = Group(face, "spinWheel", Vector3.Zero);
         controller.spinWheel = wheel;
+        wheel.AddComponent<WheelTicker>().slotSpan = SlotSpan;
         controller.wheelAngle = [.. Enumerable.Range(1, Slots).Select(i => (int)(i * SlotSpan))];
         controller.items = [.. Enumerable.Range(0, Slots).Select(i => Slot(wheel, i, gold))];
         Solid(wheel, "Hub", MeshBuilder.Cylinder(0.55f, 0.3f, 32), gold, new Vector3(0, 0, -0.12f), new Vector3(90, 0, 0));
