@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Barterbox.Engine.Physics;
 using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
@@ -81,7 +82,7 @@ public sealed class OpenChestController : Component
         {
             World.Store.SetInt(OpenChestKey, 1);
             var first = chests[0].Node;
-            hand?.TapOn(first.TransformPoint(first.GetComponent<BoxCollider>()?.Center ?? System.Numerics.Vector3.Zero));
+            hand?.TapOn(first.TransformPoint(first.GetComponent<BoxCollider>()?.Center ?? Vector3.Zero));
         }
     }
 
@@ -205,7 +206,7 @@ public sealed class OpenChestController : Component
     private Node Place(Node template, Chest chest)
     {
         var copy = World.Instantiate(template, chest.itemParent);
-        copy.LocalPosition = System.Numerics.Vector3.Zero;
+        copy.LocalPosition = Vector3.Zero;
         copy.SetActive(true);
         return copy;
     }
@@ -234,7 +235,7 @@ public sealed class OpenChestController : Component
         for (var i = 0; i < toyIds.Count && i < toys.Length; i++)
         {
             toys[i].UpdateInfo(toyIds[i]);
-            Tweens.Scale(toys[i].Node, System.Numerics.Vector3.One, 0.4f);
+            Tweens.Scale(toys[i].Node, Vector3.One, 0.4f);
             yield return Wait.Seconds(0.15f);
         }
 
@@ -243,7 +244,7 @@ public sealed class OpenChestController : Component
             coinText.Text = FxNumber.MoneyFormat(totalGold);
             if (coinText.Node.Parent is { } coinPart)
             {
-                Tweens.Scale(coinPart, new System.Numerics.Vector3(2f), 0.4f);
+                Tweens.Scale(coinPart, new Vector3(2f), 0.4f);
             }
         }
 

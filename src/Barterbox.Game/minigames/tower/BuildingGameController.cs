@@ -39,6 +39,9 @@ public sealed class BuildingGameController : Component
 
     private float TimePlus;
 
+    /// <summary>How high above the block below the block of creation index <paramref name="num"/> is made: 2.3 for the first, 1.3 for the sixth.</summary>
+    public static float SpawnHeight(int num) => 2.5f - (0.2f * num);
+
     /// <summary>Creates the block of creation index <paramref name="num"/>, or wins when the tower has all its floors.</summary>
     public void CreateTang(int num)
     {
@@ -145,9 +148,6 @@ public sealed class BuildingGameController : Component
     protected override void OnFrame() => CheckClick();
 
     protected override void OnDestroyed() => SingleInstance.Release(ref Instance, this);
-
-    // The first block hangs 2.3 above the base, the sixth 1.3 above its predecessor.
-    private static float SpawnHeight(int num) => 2.5f - (0.2f * num);
 
     private void End(bool won)
     {

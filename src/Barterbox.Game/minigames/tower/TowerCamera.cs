@@ -2,6 +2,7 @@ using System.Numerics;
 using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
+using Barterbox.Game.Shell;
 
 namespace Barterbox.Game.MiniGames.Tower;
 
@@ -12,14 +13,17 @@ namespace Barterbox.Game.MiniGames.Tower;
 /// </summary>
 public sealed class TowerCamera : Component
 {
-    /// <summary>UI heights, in reference units, kept clear: the top bar down to the task line, and the banner.</summary>
-    public const float TopClearance = 230f;
+    /// <summary>UI heights kept clear, in reference units: the banner at the bottom, and the top bar when the task line cannot be found.</summary>
     public const float BottomClearance = 200f;
+    public const float TopClearance = 230f;
+
+    /// <summary>Room left under the task line, in reference units.</summary>
+    public const float UnderTaskLine = 30f;
 
     public const float PitchDegrees = 10f;
 
     /// <summary>How quickly the camera closes in on its new framing, per second.</summary>
-    public const float Follow = 2.5f;
+    public const float Follow = 3f;
 
     public BuildingGameController? Game;
 
@@ -57,10 +61,10 @@ public sealed class TowerCamera : Component
         var aspect = screen.X / screen.Y;
         var uiScale = Ui?.ScaleFactor ?? 0f;
         var bottom = BottomClearance * uiScale / screen.Y;
-        var share = Math.Max(1f - bottom - (TopClearance * uiScale / screen.Y), 0.3f);
+        var share = Math.Max(TopOfView(screen, uiScale) - bottom, 0.3f);
 
         var tan = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        var highest = top.Node.Position.Y + (top.Node.LocalScale.Y * 0.5f) + Headroom;
+        var highest = Highest(Game, top) + Headroom;
         var span = MathF.Max(highest - Floor, 1f);
         var distance = MathF.Max(span / (2f * tan * share), HalfWidth / (tan * aspect));
         var look = Floor + ((0.5f - bottom) * 2f * tan * distance);
@@ -80,5 +84,30 @@ public sealed class TowerCamera : Component
         var target = new Vector3(0f, _lookHeight, -FrontDepth);
         Node.Position = target + new Vector3(0f, MathF.Sin(pitch) * _distance, -MathF.Cos(pitch) * _distance);
         Node.LookAt(target);
+    }
+
+    // Where the shell's task line ends, as a share of the window from the bottom.
+    private static float TopOfView(Vector2 screen, float uiScale)
+    {
+        if (GameController.Instance?.TextMoTa?.Node.GetComponent<RectTransform>() is { } line && line.Node.IsLive)
+        {
+            return (line.ScreenRect.Y - (UnderTaskLine * uiScale)) / screen.Y;
+        }
+
+        return 1f - (TopClearance * uiScale / screen.Y);
+    }
+
+    // The newest block's top; during the pause after a drop, already the top of the block still to come, so it never appears out of view.
+    private static float Highest(BuildingGameController game, ItemTang newest)
+    {
+        var scale = newest.Node.LocalScale.Y;
+        var top = newest.Node.Position.Y + (scale * 0.5f);
+        if (!game.IsClick || game.IsEnd || game.Current + 1 >= game.CountTang)
+        {
+            return top;
+        }
+
+        var next = scale - BuildingGameController.ShrinkPerFloor;
+        return MathF.Max(top, newest.HeightCheck + BuildingGameController.SpawnHeight(game.Current + 1) + (next * 0.5f));
     }
 }

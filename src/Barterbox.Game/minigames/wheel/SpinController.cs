@@ -69,7 +69,7 @@ public sealed class SpinController : Component
                 item.icon.Sprite = toyIcons[item.toyID];
             }
 
-            if (toyInfo is not null && toyInfo.stars[item.toyID] is var rating && rating < item.stars.Length)
+            if (toyInfo is not null && toyInfo.stars[item.toyID] is var rating && (uint)rating < (uint)item.stars.Length)
             {
                 item.stars[rating].SetActive(true);
             }

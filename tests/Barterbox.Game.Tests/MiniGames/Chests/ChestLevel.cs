@@ -1,4 +1,3 @@
-using System.Numerics;
 using Barterbox.Engine.Physics;
 using Barterbox.Engine.Storage;
 using Barterbox.Game.Kit;
@@ -57,6 +56,4 @@ internal static class ChestLevel
     public static int[] Owned(GameHarness game) => new IntArrayStore(game.Store, game.World.Log).Load(ToyCollection.OwnedToysKey);
 
     public static bool Shown(Barterbox.Engine.Scene.Node? node) => node is { IsLive: true };
-
-    public static Vector3 Scale(Barterbox.Engine.Scene.Node node) => node.LocalScale;
 }

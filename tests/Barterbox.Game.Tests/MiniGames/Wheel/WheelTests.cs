@@ -177,8 +177,10 @@ public class WheelTests
         var owned = Owned(game).Length;
         Assert.Equal(40 + (wheel.items[wheel.SlotAt(wheel.currentRot)].money ? wheel.items[wheel.SlotAt(wheel.currentRot)].value : 0), money);
 
-        game.Host.Tap("ButtonContinue");
-        game.Host.Tap(game.Host.ScreenPointOf(wheel.spinReward!.FindDescendant("ButtonContinue")!));
+        // Continue pressed twice where it stood: the second press finds the panel gone.
+        var continueAt = game.Host.ScreenPointOf(wheel.spinReward!.FindDescendant("ButtonContinue")!);
+        game.Host.Tap(continueAt);
+        game.Host.Tap(continueAt);
         Assert.False(wheel.spinReward.ActiveSelf);
         Assert.False(wheel.normalBtn!.ActiveSelf);
         Assert.True(wheel.adsBtn.ActiveSelf);
