@@ -39,4 +39,7 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     }
 
     public bool HasKey(string key) => _entries.ContainsKey(key);
+
+    /// <summary>Every key written so far, in no set order: lets a test compare whole stores.</summary>
+    public IEnumerable<string> Keys => _entries.Keys;
 }

@@ -9,7 +9,10 @@ public static class XepCocScene
 {
     public const string Name = "XepCoc";
 
-    public static LevelScene Scene { get; } = new(Name, Build);
+    public static LevelScene Scene { get; } = new(Name, Build)
+    {
+        Player = static () => new XepCocPlayer(),
+    };
 
     public static void Build(World world)
     {

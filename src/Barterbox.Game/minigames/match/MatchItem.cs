@@ -18,6 +18,11 @@ public sealed class MatchItem : Component
     public const float ShrinkTime = 0.5f;
     public const long ArrivalHapticMilliseconds = 10;
 
+    /// <summary>How far from the table's middle an object may lie and still be in view in every window shape.</summary>
+    public const float ReachX = 4f;
+    public const float ReachNear = -4.5f;
+    public const float ReachFar = 3.5f;
+
     public bool IsCheck;
     public int ID;
     public Rigidbody? Rigi;
@@ -78,5 +83,26 @@ public sealed class MatchItem : Component
     /// <summary>Shrinks to nothing where it stands; it stays kinematic, so it is never picked again.</summary>
     public void Hide() => Tweens.Scale(Node, Vector3.Zero, ShrinkTime).SetEase(Ease.Linear);
 
+    /// <summary>Whether a point of the table is one the player can see and reach.</summary>
+    public static bool InReach(Vector3 point) =>
+        MathF.Abs(point.X) <= ReachX && point.Z >= ReachNear && point.Z <= ReachFar && point.Y > -1f;
+
     protected override void OnWake() => Rigi = Node.GetComponent<Rigidbody>();
+
+    // Objects dropped on top of each other can fling one off past the edge of the view, which
+    // would leave a pair that can never be matched: such an object drops back in the middle.
+    protected override void OnFrame()
+    {
+        if (IsKinematic() || InReach(Node.Position))
+        {
+            return;
+        }
+
+        SetPosition(new Vector3(0f, MatchGameController.DropHeight, 0f));
+        if (Rigi is not null)
+        {
+            Rigi.Velocity = Vector3.Zero;
+            Rigi.AngularVelocity = Vector3.Zero;
+        }
+    }
 }

@@ -9,7 +9,10 @@ public static class MatchScene
 {
     public const string Name = "Match";
 
-    public static LevelScene Scene { get; } = new(Name, Build);
+    public static LevelScene Scene { get; } = new(Name, Build)
+    {
+        Player = static () => new MatchPlayer(),
+    };
 
     public static void Build(World world)
     {

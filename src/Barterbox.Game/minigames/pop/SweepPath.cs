@@ -12,7 +12,7 @@ public static class SweepPath
 
     public static Vector2[] Through(World world, IEnumerable<PopSphere> bubbles, float rowHeight = 20f)
     {
-        var points = bubbles.Select(b => PlayerView.ScreenOf(world, b.Node)).ToList();
+        var points = bubbles.Select(b => PlayerView.ScreenOf(world, b.Node)).Where(p => PlayerView.IsOnScreen(world, p)).ToList();
         return
         [
             .. points
@@ -22,10 +22,18 @@ public static class SweepPath
         ];
     }
 
-    /// <summary>One sweep over the bubbles not yet popped, or nothing when none is left.</summary>
-    public static Gesture? Over(World world, IEnumerable<PopSphere> bubbles)
+    /// <summary>
+    /// One sweep over the bubbles not yet popped, or nothing when none is left. A careless sweep
+    /// (<paramref name="careless"/>) ends a row or two early, leaving those for the next.
+    /// </summary>
+    public static Gesture? Over(World world, IEnumerable<PopSphere> bubbles, bool careless = false)
     {
         var path = Through(world, bubbles.Where(b => !b.pop));
+        if (careless && path.Length > 4)
+        {
+            path = path[..world.Random.Range(path.Length / 2, path.Length)];
+        }
+
         return path.Length == 0 ? null : Gesture.Drag(SecondsPerBubble * path.Length, path);
     }
 }

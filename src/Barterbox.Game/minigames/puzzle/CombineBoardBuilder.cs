@@ -18,7 +18,6 @@ public static class CombineBoardBuilder
     public const float PieceThickness = 0.22f;
     public const float BubbleRadius = 0.23f;
     public const float BubbleSpacing = 0.6f;
-    public const int PicturePixels = 256;
 
     private static readonly Material Cardboard = Material.Plastic(Color.FromHex("#F4E3C8"), 0.25f);
 
@@ -29,13 +28,13 @@ public static class CombineBoardBuilder
         var node = Group(parent, "Board " + design.Name, CombineLayout.TallBoard);
         var board = node.AddComponent<CombineBase>();
         board.fragmentLayer = LayerMask.Of(fragmentLayer);
-        var cells = PuzzleCuts.Cells(design.Seeds, size);
+        var cells = design.Cells;
 
         var trayOutline = Outline.RoundedRect(0, 0, size + 0.5f, size + 0.5f, 0.3f);
         Solid(node, "Tray", Plate.Build("Tray", trayOutline.Points, trayOutline.Centre, TrayHeight, 0.04f), Material.Plastic(Color.FromHex("#FFFDF8"), 0.3f), Vector3.Zero);
-        board.frame = BuildFrame(node, design, cells);
+        board.frame = BuildFrame(node, design, out var outline);
 
-        var picture = new Material(Color.White) { Name = design.Name, Texture = design.Picture.Paint(PicturePixels, size), Glossiness = 0.45f, SpecularStrength = 0.2f };
+        var picture = new Material(Color.White) { Name = design.Name, Glossiness = 0.45f, SpecularStrength = 0.2f };
         var paints = new Dictionary<Color, Material>();
         board.fragmentRoots = new Node[cells.Count];
         board.fragments = new Node[cells.Count];
@@ -52,12 +51,16 @@ public static class CombineBoardBuilder
             board.fragments[i].LocalScale = new Vector3(CombineBase.LyingScale);
         }
 
+        var paint = node.AddComponent<BoardPaint>();
+        paint.design = design;
+        paint.picture = picture;
+        paint.outline = outline;
         node.SetActive(false);
         return board;
     }
 
     // The outline: a raised rim, and on the tray a washed-out picture with the cut lines.
-    private static Node BuildFrame(Node board, PuzzleBoardDesign design, IReadOnlyList<Vector2[]> cells)
+    private static Node BuildFrame(Node board, PuzzleBoardDesign design, out Material ghost)
     {
         var size = PuzzleBoardDesign.Size;
         var frame = Group(board, "Frame", Vector3.Zero);
@@ -68,8 +71,7 @@ public static class CombineBoardBuilder
             Solid(frame, "Rim", MeshBuilder.RoundedBox(new Vector3(w, 0.3f, d), 0.1f), rim, new Vector3(x, 0.15f, z));
         }
 
-        var lines = cells.SelectMany(c => c.Select((p, k) => PixelCanvas.Segment(p, c[(k + 1) % c.Length], 0.05f)));
-        var ghost = new Material(Color.White) { Name = design.Name + " outline", Texture = design.Picture.Paint(PicturePixels, size, 0.72f, lines, design.Frame.WithAlpha(0.8f)), Glossiness = 0.1f, SpecularStrength = 0.05f };
+        ghost = new Material(Color.White) { Name = design.Name + " outline", Glossiness = 0.1f, SpecularStrength = 0.05f };
         var plane = Solid(frame, "Ghost", PictureMesh(size), ghost, new Vector3(0, TrayHeight + 0.005f, 0), castsShadow: false);
         plane.GetComponent<MeshRenderer>()!.Materials = [ghost];
         return frame;
