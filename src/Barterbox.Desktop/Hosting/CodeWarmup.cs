@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -31,6 +32,8 @@ internal static class CodeWarmup
         TaskCreationOptions.LongRunning,
         TaskScheduler.Default);
 
+    // In a trimmed build the walk finds only what the trimmer kept, which is all there is to compile.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Compiles only the methods that are present; nothing is called through reflection.")]
     private static void Prepare(Type type)
     {
         foreach (var method in type.GetMethods(Everything))

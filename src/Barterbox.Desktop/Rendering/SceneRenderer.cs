@@ -15,7 +15,10 @@ internal readonly record struct View(Camera3D Camera, ViewBasis Basis, float Nea
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private const int ShadowMapSize = 1024;
+    // Texels across the shadow map: on the fast path a texel still covers about a screen pixel of
+    // a table in a phone-shaped window, and the map is drawn and read four times cheaper.
+    private const int FastShadowMapSize = 512;
+    private const int HighShadowMapSize = 1024;
 
     // Shadow casters farther than this from the view's focus are left out of the map's fit.
     private const float MaxShadowRadius = 12f;
@@ -27,8 +30,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Comparison<MeshDraw> _nearestFirst;
     private readonly Raylib_cs.Mesh _warmMesh;
     private Vector3 _eye;
-    private readonly ShadowMap? _shadow;
+    private readonly Engine.Diagnostics.DebugLog _log;
+    private ShadowMap? _shadow;
     private bool _shadowReady;
+    private bool _shadowsFailed;
 
     public SceneRenderer(Engine.Diagnostics.DebugLog log)
     {
@@ -40,14 +45,7 @@ internal sealed class SceneRenderer : IDisposable
         Font = new FontAtlas();
         Lit = new LitShader();
         Quads = new QuadDrawer(Textures, Font);
-        try
-        {
-            _shadow = new ShadowMap(ShadowMapSize);
-        }
-        catch (InvalidOperationException e)
-        {
-            log.Warning($"Drawing without shadows: {e.Message}");
-        }
+        _log = log;
     }
 
     public GpuMeshCache Meshes { get; }
@@ -69,14 +67,37 @@ internal sealed class SceneRenderer : IDisposable
     public void RenderShadows(DrawLists lists, RenderSettings settings, bool soft)
     {
         _shadowReady = false;
-        if (_shadow is null || lists.ShadowFit is not { } bounds || settings.ShadowStrength <= 0f)
+        if (lists.ShadowFit is not { } bounds || settings.ShadowStrength <= 0f || MapOfSize(soft ? HighShadowMapSize : FastShadowMapSize) is null)
         {
             return;
         }
 
         var radius = MathF.Min(bounds.Extents.Length(), MaxShadowRadius);
-        _shadow.Render(lists.Casters, Handedness.ToRaylib(settings.SunDirection), Handedness.ToRaylib(bounds.Center), radius, soft);
+        _shadow!.Render(lists.Casters, Handedness.ToRaylib(settings.SunDirection), Handedness.ToRaylib(bounds.Center), radius, soft);
         _shadowReady = true;
+    }
+
+    // The shadow map at this size, made again when the quality changes; null once the driver has failed to make one.
+    private ShadowMap? MapOfSize(int size)
+    {
+        if (_shadow?.Size == size || _shadowsFailed)
+        {
+            return _shadow;
+        }
+
+        _shadow?.Dispose();
+        _shadow = null;
+        try
+        {
+            _shadow = new ShadowMap(size);
+        }
+        catch (InvalidOperationException e)
+        {
+            _shadowsFailed = true;
+            _log.Warning($"Drawing without shadows: {e.Message}");
+        }
+
+        return _shadow;
     }
 
     /// <summary>Draws the lists through the view into whatever target is current.</summary>
@@ -116,13 +137,14 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     public void WarmUp(View view, RenderSettings settings, bool softShadows)
     {
-        if (Lit.IsWarm(settings, softShadows, _shadow is not null))
+        var map = MapOfSize(softShadows ? HighShadowMapSize : FastShadowMapSize);
+        if (Lit.IsWarm(settings, softShadows, map is not null))
         {
             return;
         }
 
         Raylib.BeginMode3D(view.Camera);
-        Lit.SetFrame(settings, view.Camera.Position, _shadow, softShadows);
+        Lit.SetFrame(settings, view.Camera.Position, map, softShadows);
         Lit.WarmNext(_warmMesh, Rlgl.GetTextureIdDefault());
         Lit.EndDraws();
         Raylib.EndMode3D();

@@ -9,8 +9,9 @@ namespace Barterbox.Desktop.Rendering;
 /// texture is read with hardware comparison and linear filtering: one lookup gives the lit
 /// share of the four nearest texels, a soft edge at the price of a single fetch. A clear
 /// border keeps lookups off the map lit.
-/// The map is only drawn again when a caster inside the fit, the sun or the fit changed: a
-/// still scene pays nothing for its shadows, nor does something moving well away from them.
+/// The map is only drawn again when a caster inside the fit, the sun or the fit changed, and
+/// at most every other frame while they keep changing: a still scene pays nothing for its
+/// shadows, nor does something moving well away from them.
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
@@ -23,6 +24,8 @@ internal sealed unsafe class ShadowMap : IDisposable
     private readonly List<MeshDraw> _inside = [];
     private (Vector3 Sun, Vector3 Centre, float Radius, bool Soft) _drawnView;
     private bool _valid;
+    private int _frame;
+    private int _drawnFrame = -2;
     private Raylib_cs.Material _depthMaterial;
 
     public ShadowMap(int size)
@@ -88,10 +91,16 @@ internal sealed unsafe class ShadowMap : IDisposable
         var distance = SunDistance(radius);
         var depthRange = distance + (radius * 3f);
         GatherInside(casters, sunDirection, centre, radius);
-        if (IsUnchanged((sunDirection, centre, radius, soft)))
+        _frame++;
+        var drewLastFrame = _drawnFrame == _frame - 1;
+        if (IsSame((sunDirection, centre, radius, soft)) || (drewLastFrame && _valid && soft == _drawnView.Soft))
         {
+            // While things keep moving the map follows every other frame: half the cost, a lag no eye sees at sixty frames a second.
             return;
         }
+
+        Remember((sunDirection, centre, radius, soft));
+        _drawnFrame = _frame;
 
         var up = MathF.Abs(sunDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         var camera = new Camera3D
@@ -126,9 +135,6 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.SetClipPlanes(near, far);
         LightViewProjection = Raymath.MatrixMultiply(Raymath.MatrixMultiply(view, projection), ClipToMap(used));
     }
-
-    /// <summary>Forgets the last drawing, so the next render draws again (the sun's settings changed).</summary>
-    public void Invalidate() => _valid = false;
 
     public void Dispose()
     {
@@ -174,8 +180,8 @@ internal sealed unsafe class ShadowMap : IDisposable
         return Raymath.MatrixMultiply(Raymath.MatrixScale(scale, scale, 0.5f), Raymath.MatrixTranslate(offset, offset, 0.5f));
     }
 
-    // Compares the casters inside with the ones last drawn, and remembers them when they differ.
-    private bool IsUnchanged((Vector3, Vector3, float, bool) view)
+    // Whether the casters inside and the view are those last drawn.
+    private bool IsSame((Vector3, Vector3, float, bool) view)
     {
         var same = _valid && view == _drawnView && _inside.Count == _drawn.Count;
         for (var i = 0; same && i < _inside.Count; i++)
@@ -183,11 +189,11 @@ internal sealed unsafe class ShadowMap : IDisposable
             same = _drawn[i] == (_inside[i].Mesh.VaoId, _inside[i].Transform);
         }
 
-        if (same)
-        {
-            return true;
-        }
+        return same;
+    }
 
+    private void Remember((Vector3, Vector3, float, bool) view)
+    {
         _valid = true;
         _drawnView = view;
         _drawn.Clear();
@@ -195,7 +201,5 @@ internal sealed unsafe class ShadowMap : IDisposable
         {
             _drawn.Add((caster.Mesh.VaoId, caster.Transform));
         }
-
-        return false;
     }
 }

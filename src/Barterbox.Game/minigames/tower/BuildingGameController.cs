@@ -20,6 +20,9 @@ public sealed class BuildingGameController : Component
     /// <summary>Each new block is this much smaller than the one below, on every axis.</summary>
     public const float ShrinkPerFloor = 0.12f;
 
+    /// <summary>A new block starts up to this far to either side of the block below.</summary>
+    public const float SpawnSpread = 1.3f;
+
     public const float EndDelay = 1f;
 
     // Summed frame times carry float dust; a hair of slack keeps 72 frames of 1/60 s at 1.2 s.
@@ -60,7 +63,7 @@ public sealed class BuildingGameController : Component
         var below = CurrentTang;
         var copy = World.Instantiate(Tang.Node, ParentTang);
         var block = copy.RequireComponent<ItemTang>();
-        copy.Position = below.Node.Position + (Vector3.UnitY * SpawnHeight(num)) + (Vector3.UnitX * Random.Range(-ItemTang.SwingLimit, ItemTang.SwingLimit));
+        copy.Position = below.Node.Position + (Vector3.UnitY * SpawnHeight(num)) + (Vector3.UnitX * Random.Range(-SpawnSpread, SpawnSpread));
         copy.LocalScale = below.Node.LocalScale - new Vector3(ShrinkPerFloor);
         var number = CountTang - num;
         block.SetNumber(number);
