@@ -3,15 +3,20 @@ using Raylib_cs;
 namespace Barterbox.Desktop.Rendering;
 
 /// <summary>
-/// The game's font as a glyph atlas. It starts with printable ASCII and Latin-1 and is built
+/// The game's font as a glyph atlas. It starts with printable ASCII and Latin-1, rasterised on
+/// another thread from the start (only the texture is made on the window's), and is built
 /// again, with the new letters, the first time a text needs one it lacks.
 /// </summary>
 internal sealed unsafe class FontAtlas : IDisposable
 {
     public const string FontFile = "assets/fonts/Comfortaa-Bold.ttf";
 
+    // As raylib's own font loading spaces its glyphs.
+    private const int Padding = 4;
+
     private readonly string _path;
     private readonly SortedSet<int> _codepoints = [];
+    private Task<Rasterised>? _first;
     private Font _font;
 
     public FontAtlas(int baseSize = 64)
@@ -33,12 +38,13 @@ internal sealed unsafe class FontAtlas : IDisposable
             _codepoints.Add(c);
         }
 
-        Load();
+        var codepoints = _codepoints.ToArray();
+        _first = Task.Run(() => Rasterise(codepoints));
     }
 
     public int BaseSize { get; }
 
-    public Font Font => _font;
+    public Font Font => Loaded;
 
     /// <summary>Bumped whenever the atlas is rebuilt.</summary>
     public int Version { get; private set; }
@@ -57,16 +63,25 @@ internal sealed unsafe class FontAtlas : IDisposable
 
         if (added)
         {
-            Raylib.UnloadFont(_font);
-            Load();
+            Raylib.UnloadFont(Loaded);
+            Upload(Rasterise(_codepoints.ToArray()));
         }
     }
 
-    public int GlyphIndex(int codepoint) => Raylib.GetGlyphIndex(_font, codepoint);
+    /// <summary>Makes the atlas's texture if its letters are ready, without waiting for them.</summary>
+    public void UploadIfReady()
+    {
+        if (_first is { IsCompleted: true })
+        {
+            _ = Loaded;
+        }
+    }
 
-    public GlyphInfo Glyph(int index) => _font.Glyphs[index];
+    public int GlyphIndex(int codepoint) => Raylib.GetGlyphIndex(Loaded, codepoint);
 
-    public Rectangle Rect(int index) => _font.Recs[index];
+    public GlyphInfo Glyph(int index) => Loaded.Glyphs[index];
+
+    public Rectangle Rect(int index) => Loaded.Recs[index];
 
     /// <summary>Width of one line of text at the atlas's base size, in pixels.</summary>
     public float LineWidth(ReadOnlySpan<char> line)
@@ -82,20 +97,58 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     public float Advance(int index)
     {
-        var glyph = _font.Glyphs[index];
+        var glyph = Loaded.Glyphs[index];
         return glyph.AdvanceX != 0 ? glyph.AdvanceX : _font.Recs[index].Width;
     }
 
-    public void Dispose() => Raylib.UnloadFont(_font);
+    public void Dispose() => Raylib.UnloadFont(Loaded);
 
-    private void Load()
+    // The font with its texture, waiting for the first letters if they are still being made.
+    private Font Loaded
     {
-        var codepoints = _codepoints.ToArray();
-        _font = Raylib.LoadFontEx(_path, BaseSize, codepoints, codepoints.Length);
-        var texture = _font.Texture;
+        get
+        {
+            if (_first is { } first)
+            {
+                _first = null;
+                Upload(first.GetAwaiter().GetResult());
+            }
+
+            return _font;
+        }
+    }
+
+    // The glyphs and the atlas picture, all in memory: no window needed.
+    private Rasterised Rasterise(int[] codepoints)
+    {
+        var file = File.ReadAllBytes(_path);
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(data, file.Length, BaseSize, points, codepoints.Length, FontType.Default);
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 0);
+            return new Rasterised((nint)glyphs, (nint)recs, atlas, codepoints.Length);
+        }
+    }
+
+    private void Upload(Rasterised letters)
+    {
+        var texture = Raylib.LoadTextureFromImage(letters.Atlas);
+        Raylib.UnloadImage(letters.Atlas);
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        _font.Texture = texture;
+        _font = new Font
+        {
+            BaseSize = BaseSize,
+            GlyphCount = letters.Count,
+            GlyphPadding = Padding,
+            Texture = texture,
+            Recs = (Rectangle*)letters.Recs,
+            Glyphs = (GlyphInfo*)letters.Glyphs,
+        };
         Version++;
     }
+
+    private readonly record struct Rasterised(nint Glyphs, nint Recs, Image Atlas, int Count);
 }

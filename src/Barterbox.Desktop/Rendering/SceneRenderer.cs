@@ -137,6 +137,7 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     public void WarmUp(View view, RenderSettings settings, bool softShadows)
     {
+        Font.UploadIfReady();
         var map = MapOfSize(softShadows ? HighShadowMapSize : FastShadowMapSize);
         if (Lit.IsWarm(settings, softShadows, map is not null))
         {

@@ -81,6 +81,46 @@ public sealed partial class ToyList
         World.Store.SetInt(TutorialKey, 1);
     }
 
+    /// <summary>After the window changed shape: the hints shown now move to where their targets show now.</summary>
+    public void RefreshTutorialHints()
+    {
+        if (!InTutorial)
+        {
+            return;
+        }
+
+        if (tutMaskArea is { ActiveSelf: true } area && centerBoard is not null)
+        {
+            AnchorAt(area, centerBoard);
+        }
+
+        var target = tutorialStatus switch
+        {
+            0 when tutorialBtns.Length > 0 => tutorialBtns[0].Node,
+            1 or 2 when tutorialStatus < playerBtns.Length => playerBtns[tutorialStatus],
+            _ => null,
+        };
+        if (target is null)
+        {
+            return;
+        }
+
+        if (tutMaskBtn is { ActiveSelf: true } mask)
+        {
+            AnchorAt(mask, target);
+        }
+
+        if (tutHand is { ActiveSelf: true } hand)
+        {
+            PlaceExactlyAt(hand, target);
+            if (tutorialStatus == 0)
+            {
+                startHandPos = hand.LocalPosition;
+                handDown = false;
+            }
+        }
+    }
+
     private void TutorialFirstFrameSetUp()
     {
         realScrollView?.SetActive(false);

@@ -77,6 +77,7 @@ public sealed class TradeLayout : Component
             return;
         }
 
+        var reshaped = _applied is not null;
         _applied = state;
         var units = canvas.Size;
         var bottom = state.BannerShown ? BannerHeight : 0f;
@@ -92,6 +93,10 @@ public sealed class TradeLayout : Component
 
         FrameTable();
         PlaceOverTable(units);
+        if (reshaped)
+        {
+            ToyList.Instance?.RefreshTutorialHints();
+        }
     }
 
     private void LayOutStrip(float bottom)

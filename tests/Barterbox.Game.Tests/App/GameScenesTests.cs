@@ -28,7 +28,9 @@ public class GameScenesTests
     }
 
     [Theory]
+    [InlineData("Match", "Match the Objects!")]
     [InlineData("XayThap", "Tap to Build a Tower!")]
+    [InlineData("XepCoc", "Stack the cups!")]
     [InlineData("Combine", "Solve the puzzle!")]
     [InlineData("Chest", "Open Chests")]
     [InlineData("Spin", "Spin to get reward!")]

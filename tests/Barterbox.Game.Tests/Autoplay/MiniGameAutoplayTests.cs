@@ -81,7 +81,29 @@ public class MiniGameAutoplayTests
         Assert.True(coins == 0 || coins >= 100, $"{coins} coins is less than the smallest prize");
     }
 
-    private static GameHarness Start(string scene, int level, string store, ulong seed)
+    public static TheoryData<string, int, int> ScenesAndWindows()
+    {
+        var rows = new TheoryData<string, int, int>();
+        foreach (var scene in new[] { ToyPlayScene.Name, CombineScene.Name, MatchScene.Name, XepCocScene.Name, ChestScene.Name, SpinScene.Name })
+        {
+            rows.Add(scene, 540, 960);
+            rows.Add(scene, 2560, 1080);
+        }
+
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(ScenesAndWindows))]
+    public void The_autoplayer_plays_from_a_tall_phone_to_a_wide_monitor(string scene, int width, int height)
+    {
+        using var game = Start(scene, 17, "FirstPopGame=1,Block=1,MatchGame=1,OpenChest=1", 21, new System.Numerics.Vector2(width, height));
+
+        Assert.True(game.Host.RunUntil(() => game.Store.GetInt("CurrentLevel") == 18, 120f), $"{scene} in a {width}x{height} window never ended");
+        Assert.True(game.Store.GetInt("Money") > 0 || Owned(game).Length > 0);
+    }
+
+    private static GameHarness Start(string scene, int level, string store, ulong seed, System.Numerics.Vector2? window = null)
     {
         var game = LevelSceneStart.Start(scene, level, s =>
         {
@@ -91,6 +113,12 @@ public class MiniGameAutoplayTests
                 s.SetInt(parts[0], int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
             }
         });
+        if (window is { } size)
+        {
+            game.World.ScreenSize = size;
+            game.Host.RunFrames(2);
+        }
+
         game.World.Random.Reseed(seed);
         GameApp.StartAutoplay(game.World);
         return game;

@@ -113,6 +113,23 @@ public class TradeWindowShapeTests
         Assert.Empty(LayoutCheck.Check(game.World).Problems);
     }
 
+    [Fact]
+    public void The_first_trades_hints_follow_their_targets_when_the_window_turns()
+    {
+        using var game = TradeHarness.Start(size: new Vector2(540, 960));
+        var shelf = TradeHarness.Shelf;
+        game.Host.RunSeconds(0.5f);
+
+        game.World.ScreenSize = new Vector2(1280, 720);
+        game.Host.RunFrames(2);
+
+        var offer = Barterbox.Game.Kit.ScreenPlace.ViewportOf(game.World, shelf.tutorialBtns[0].Node);
+        var table = Barterbox.Game.Kit.ScreenPlace.ViewportOf(game.World, shelf.centerBoard!);
+        Assert.True(Vector2.Distance(offer, shelf.tutMaskBtn!.RequireComponent<RectTransform>().AnchorMin) < 1e-3f);
+        Assert.True(Vector2.Distance(table, shelf.tutMaskArea!.RequireComponent<RectTransform>().AnchorMin) < 1e-3f);
+        Assert.True(Vector2.Distance(offer * game.World.ScreenSize, shelf.tutHand!.RequireComponent<RectTransform>().ScreenPosition) < 40f);
+    }
+
     internal static Node Open(GameHarness game, string popup)
     {
         var trade = TradeHarness.Trade;

@@ -37,14 +37,7 @@ public sealed class Chest : Component
         open?.SetActive(true);
         SettingController.Instance?.Haptic(10);
         SoundManager.Instance?.PlaySingle(SoundBank.Of(World).Get(ChestSounds.OpenName));
-        if (OpenChestController.Instance is { } controller)
-        {
-            controller.totalGold += value;
-            if (!money)
-            {
-                controller.toyIds.Add(toyId);
-            }
-        }
+        OpenChestController.Instance?.Keep(value, money ? null : toyId);
 
         SwingLid();
         StartSequence(OpenAnim());

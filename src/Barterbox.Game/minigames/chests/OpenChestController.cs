@@ -47,7 +47,7 @@ public sealed class OpenChestController : Component
 
     private readonly int[] moneys = [100, 100, 250, 250, 250, 600, 1000];
     private bool adsDone;
-    private bool credited;
+    private bool fanfarePlayed;
     private bool levelPassed;
 
     /// <summary>Fills the chests and hands out the first keys.</summary>
@@ -147,7 +147,7 @@ public sealed class OpenChestController : Component
         }
 
         levelPassed = true;
-        Credit();
+        PlayFanfare();
         LevelEnd.Advance();
     }
 
@@ -249,7 +249,7 @@ public sealed class OpenChestController : Component
         }
 
         GameController.Instance?.coinEffect?.StartCoinEffect();
-        Credit();
+        PlayFanfare();
     }
 
     // The cards of the toys found stand side by side in the middle of their row; with no toy, the coin total takes the middle of the panel.
@@ -269,17 +269,34 @@ public sealed class OpenChestController : Component
         }
     }
 
-    // Everything the panel shows as found becomes the player's, once, whatever happens to the panel after.
-    private void Credit()
+    /// <summary>
+    /// What an opened chest holds is the player's from the moment it opens, stored at once,
+    /// so closing the game before the end panel loses nothing that was on show.
+    /// </summary>
+    public void Keep(int coins, int? toy)
     {
-        if (credited)
+        totalGold = Saturating.Add(totalGold, coins);
+        if (coins != 0)
+        {
+            GameController.Instance?.AddMoney(coins);
+        }
+
+        if (toy is { } id)
+        {
+            toyIds.Add(id);
+            ToyCollection.Of(World).Grant(id);
+        }
+    }
+
+    // The end panel's fanfare, once, however the panel was reached.
+    private void PlayFanfare()
+    {
+        if (fanfarePlayed)
         {
             return;
         }
 
-        credited = true;
-        GameController.Instance?.AddMoney(totalGold);
-        ToyCollection.Of(World).Grant(toyIds);
+        fanfarePlayed = true;
         SoundManager.Instance?.PlayCompleteSound();
     }
 }

@@ -17,7 +17,7 @@ internal static class CupsTableBuilder
     public static void Build(Node root, XepCocGameController game)
     {
         var scene = Group(root, "XepCocScene", Vector3.Zero);
-        Stage.MiniGameCamera(scene, new Vector3(0f, 8.8f, -7.4f), new Vector3(0f, 1.1f, 0.2f));
+        Stage.MiniGameCamera(scene, new Vector3(0f, 8.8f, -7.4f), new Vector3(0f, 0.6f, 1.1f));
         var room = Stage.Playroom(scene);
         Stage.Table(Group(room, "TableStand", new Vector3(0f, 0f, -3f)), new Vector2(40f, 20f), Color.FromHex("#FFE3B8"));
 

@@ -19,9 +19,9 @@ public sealed class MatchItem : Component
     public const long ArrivalHapticMilliseconds = 10;
 
     /// <summary>How far from the table's middle an object may lie and still be in view in every window shape.</summary>
-    public const float ReachX = 4f;
-    public const float ReachNear = -4.5f;
-    public const float ReachFar = 3.5f;
+    public const float ReachX = 4.3f;
+    public const float ReachNear = -6.1f;
+    public const float ReachFar = 3.3f;
 
     public bool IsCheck;
     public int ID;
@@ -29,9 +29,17 @@ public sealed class MatchItem : Component
 
     public void SetKinematic(bool kinematic)
     {
-        if (Rigi is not null)
+        if (Rigi is null)
         {
-            Rigi.IsKinematic = kinematic;
+            return;
+        }
+
+        Rigi.IsKinematic = kinematic;
+        if (!kinematic)
+        {
+            // Let go, it drops from rest: the speed of the finger that carried it is not a throw.
+            Rigi.Velocity = Vector3.Zero;
+            Rigi.AngularVelocity = Vector3.Zero;
         }
     }
 

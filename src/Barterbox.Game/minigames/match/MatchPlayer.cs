@@ -78,8 +78,8 @@ public sealed class MatchPlayer : IScenePlayer
     private static Vector2 DishPoint(World world) =>
         PlayerView.Find(world, TouchMatchGame.DishName) is { } dish ? WorldTouch.ScreenOf(world, dish.Position + new Vector3(0f, 0.3f, 0f)) : world.ScreenSize / 2f;
 
-    // Where a finger would press the object: its middle, or the nearest spot around it that shows.
-    private static Vector2? PressPoint(World world, TouchMatchGame touch, MatchItem item)
+    /// <summary>Where a finger would press the object: its middle, or the nearest spot around it that shows; null when it is hidden.</summary>
+    public static Vector2? PressPoint(World world, TouchMatchGame touch, MatchItem item)
     {
         var middle = WorldTouch.ScreenOf(world, item.Node.GetComponent<Rigidbody>()?.WorldCenterOfMass ?? item.Node.Position);
         for (var radius = 0; radius <= 24; radius += 4)

@@ -19,28 +19,35 @@ internal static class MatchTableBuilder
     public const int FloorLayer = 19;
 
     /// <summary>How much bigger than on the trading table the toys are here, so a pair reads at a glance.</summary>
-    public const float ToyScale = 2.6f;
+    public const float ToyScale = 2.9f;
 
     public static readonly Vector3 DishPosition = new(0f, 0f, -3.7f);
     public const float PutOffset = 0.7f;
 
+    public const float FenceHalfWidth = 4.1f;
+    public const float FenceFront = -5.9f;
+    public const float FenceBack = 3.1f;
+    public const float FenceHeight = 0.6f;
+    public const float WallHeight = 8f;
+
     // Chunky toys with shapes and colours far apart, so twins are easy to tell from the rest.
     private static readonly string[] Kinds =
     [
-        "Rubber Ball", "Traffic Cone", "Rubber Duck", "Drum", "Cupcake", "Snowman", "Piggy Bank",
+        "Owl", "Traffic Cone", "Rubber Duck", "Drum", "Cupcake", "Snowman", "Piggy Bank",
         "Frog", "Teddy Bear", "Penguin", "Race Car", "Alarm Clock", "Robot", "Crown",
     ];
 
     public static void Build(Node root, MatchGameController game)
     {
         var scene = Group(root, "MatchScene", Vector3.Zero);
-        Stage.MiniGameCamera(scene, new Vector3(0f, 9f, -8.6f), new Vector3(0f, 0f, -1.3f));
+        Stage.MiniGameCamera(scene, new Vector3(0f, 11.5f, -6.4f), new Vector3(0f, 0f, -0.3f));
         var room = Stage.Playroom(scene);
 
         // Deep enough to run on under the camera, so the table fills the view of a tall window.
         var table = Stage.Table(Group(room, "TableStand", new Vector3(0f, 0f, -3f)), new Vector2(40f, 20f), Color.FromHex("#BFE3F5"));
         table.Layer = FloorLayer;
 
+        Fence(scene);
         var dish = Dish(scene);
         game.ListPosPut =
         [
@@ -50,6 +57,29 @@ internal static class MatchTableBuilder
 
         game.ParentObject = Group(scene, "Items", Vector3.Zero);
         game.ListObject = Templates(scene);
+    }
+
+    // A low clear rim around the play area whose walls rise unseen well above the drop height:
+    // an object knocked about (two can drop onto the same spot) stays in view and in reach,
+    // while a held one, kinematic, passes over and through them.
+    private static void Fence(Node scene)
+    {
+        var rim = Material.Plastic(Color.White.WithAlpha(0.55f), 0.9f);
+        var (left, right, front, back) = (-FenceHalfWidth, FenceHalfWidth, FenceFront, FenceBack);
+        var (width, depth) = (right - left, back - front);
+        foreach (var (name, centre, size) in new[]
+        {
+            ("FenceFront", new Vector3(0f, FenceHeight / 2f, front), new Vector3(width, FenceHeight, 0.16f)),
+            ("FenceBack", new Vector3(0f, FenceHeight / 2f, back), new Vector3(width, FenceHeight, 0.16f)),
+            ("FenceLeft", new Vector3(left, FenceHeight / 2f, (front + back) / 2f), new Vector3(0.16f, FenceHeight, depth)),
+            ("FenceRight", new Vector3(right, FenceHeight / 2f, (front + back) / 2f), new Vector3(0.16f, FenceHeight, depth)),
+        })
+        {
+            var wall = Solid(scene, name, MeshBuilder.RoundedBox(size, 0.06f), rim, centre, castsShadow: false);
+            var collider = wall.AddComponent<BoxCollider>();
+            collider.Size = size with { Y = WallHeight };
+            collider.Center = new Vector3(0f, (WallHeight - FenceHeight) / 2f, 0f);
+        }
     }
 
     private static Node Dish(Node scene)

@@ -175,6 +175,24 @@ public class ChestScenarioTests
     }
 
     [Fact]
+    public void What_a_chest_holds_is_stored_the_moment_it_opens()
+    {
+        using var game = Start(money: 40, seenBefore: true);
+        var chests = Controller;
+        var owned = Owned(game);
+        var coins = Array.FindIndex(chests.chests, c => c.money);
+        var toy = Array.FindIndex(chests.chests, c => !c.money);
+
+        TapChest(game, coins);
+        Assert.Equal(40 + chests.chests[coins].value, game.Store.GetInt("Money"));
+        TapChest(game, toy);
+        Assert.Equal([.. owned, chests.chests[toy].toyId], Owned(game));
+
+        // Leaving now, before any end panel, keeps both.
+        Assert.False(Shown(chests.endGame));
+    }
+
+    [Fact]
     public void A_coin_chest_shows_its_amount_when_its_coins_start_to_turn()
     {
         using var game = Start(seenBefore: true);

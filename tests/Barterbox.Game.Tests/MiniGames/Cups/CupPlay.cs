@@ -1,6 +1,6 @@
 using System.Numerics;
 using Barterbox.Engine.Physics;
-using Barterbox.Engine.Rendering;
+using Barterbox.Game.Kit;
 using Barterbox.Game.MiniGames.Cups;
 using Barterbox.Game.Shell;
 
@@ -25,9 +25,7 @@ internal static class CupPlay
     /// <summary>Taps a cup where it shows: the middle of its body.</summary>
     public static void Tap(GameHarness game, CocController cup)
     {
-        var middle = cup.Node.TransformPoint(new Vector3(0f, -0.3f, 0f));
-        var p = Camera.Main(game.World)!.WorldToScreenPoint(middle);
-        game.Host.Tap(new Vector2(p.X, p.Y));
+        game.Host.Tap(WorldTouch.ScreenOf(game.World, cup.Node.TransformPoint(new Vector3(0f, -0.3f, 0f))));
     }
 
     /// <summary>Lifts one stack and drops it into another, and waits for it to land.</summary>

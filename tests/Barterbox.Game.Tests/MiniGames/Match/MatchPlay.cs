@@ -1,7 +1,6 @@
 using System.Numerics;
 using Barterbox.Engine.Physics;
 using Barterbox.Engine.Scene;
-using Barterbox.Game.Kit;
 using Barterbox.Game.MiniGames.Match;
 
 namespace Barterbox.Game.Tests.MiniGames.Match;
@@ -27,31 +26,11 @@ internal static class MatchPlay
         return new Vector2(p.X, p.Y);
     }
 
-    /// <summary>
-    /// Where a finger would press the object: its middle, or the nearest spot around it where it
-    /// shows, since objects dropped at random can lie partly under others.
-    /// </summary>
+    /// <summary>Where a finger would press the object, as the autoplayer finds it.</summary>
     public static Vector2 ScreenOf(GameHarness game, MatchItem item) =>
         PressPoint(game, item) ?? throw new InvalidOperationException($"{item.Node.Name} lies hidden under the others");
 
-    public static Vector2? PressPoint(GameHarness game, MatchItem item)
-    {
-        var middle = ScreenOf(game, item.Node.RequireComponent<Rigidbody>().WorldCenterOfMass);
-        for (var radius = 0; radius <= 24; radius += 4)
-        {
-            for (var step = 0; step < (radius == 0 ? 1 : 8); step++)
-            {
-                var angle = step * MathF.PI / 4f;
-                var point = middle + (radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
-                if (WorldTouch.RayAt(game.World, point, Touch.buttonLayer, out var hit, TouchMatchGame.RayLength) && hit.Node.GetComponentInParent<MatchItem>() == item)
-                {
-                    return point;
-                }
-            }
-        }
-
-        return null;
-    }
+    public static Vector2? PressPoint(GameHarness game, MatchItem item) => MatchPlayer.PressPoint(game.World, Touch, item);
 
     public static Vector2 DishPoint(GameHarness game) => ScreenOf(game, game.World.Find(TouchMatchGame.DishName)!.Position + new Vector3(0f, 0.3f, 0f));
 

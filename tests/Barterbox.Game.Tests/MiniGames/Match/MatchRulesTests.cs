@@ -46,7 +46,7 @@ public class MatchRulesTests
             // Refused: it falls from over the dish under physics and can be picked again.
             game.Host.RunSeconds(1.5f);
             Assert.False(second.IsKinematic());
-            Assert.True(second.Node.Position.Y < TouchMatchGame.HoverHeight - 1f);
+            Assert.True(second.Node.Position.Y < TouchMatchGame.HoverHeight - 0.5f, $"the refused object still hovers at {second.Node.Position}");
         }
         else
         {
@@ -69,8 +69,14 @@ public class MatchRulesTests
                     orderby others.Min(o => Vector3.Distance(o, p)) descending
                     select p).First();
 
-        game.Host.Press(MatchPlay.ScreenOf(game, item));
-        game.Host.Move(MatchPlay.ScreenOf(game, spot));
+        // Carried briskly across the table and let go at once: it drops there, it is not thrown.
+        var from = MatchPlay.ScreenOf(game, item);
+        game.Host.Press(from);
+        for (var step = 1; step <= 6; step++)
+        {
+            game.Host.Move(Vector2.Lerp(from, MatchPlay.ScreenOf(game, spot), step / 6f));
+        }
+
         Assert.True(MatchPlay.Touch.IsSelect);
         Assert.True(item.IsKinematic());
         Assert.Equal(3f, item.Node.Position.Y, 1e-4f);
