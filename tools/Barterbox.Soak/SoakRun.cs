@@ -100,6 +100,11 @@ public sealed class SoakRun(SoakOptions options, TextWriter output)
             return $"a start on the save began at level {game.currentLevel} with {game.money} coins, not at the stored level {stored.Level} with {stored.Money}";
         }
 
+        if (Snapshot(store).Toys is not { } toys || stored.Toys is null || !toys.SequenceEqual(stored.Toys))
+        {
+            return $"a start on the save at level {stored.Level} did not keep the stored toys";
+        }
+
         var restartAt = options.Restarts ? _frames + random.Next(600, 20_000) : long.MaxValue;
         var level = stored.Level;
         var levelStarted = world.Clock.Time;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Barterbox.Engine.Storage;
 using Barterbox.Game.App;
 using Barterbox.Game.Shell;
@@ -7,7 +8,7 @@ namespace Barterbox.Game.Tests.MiniGames;
 /// <summary>The game booted at a level and sent straight into one level scene, as the schedule would load it.</summary>
 internal static class LevelSceneStart
 {
-    public static GameHarness Start(string scene, int level, Action<IKeyValueStore>? seedStore = null)
+    public static GameHarness Start(string scene, int level, Action<IKeyValueStore>? seedStore = null, Vector2? size = null)
     {
         // Scenes not built yet stand in empty, so the level after this one can load.
         var missing = GameHarness.AllScenes.Where(s => GameScenes.Find(s) is null).ToArray();
@@ -19,6 +20,11 @@ internal static class LevelSceneStart
                 seedStore?.Invoke(s);
             },
             emptyScenes: missing);
+        if (size is { } window)
+        {
+            game.World.ScreenSize = window;
+        }
+
         game.SettleTransition();
         SceneTransition.Instance!.LoadScene(scene);
         game.SettleTransition();

@@ -45,6 +45,7 @@ internal static class CupsTableBuilder
         collider.Height = shape.Height + 0.2f;
         collider.Center = new Vector3(0f, (shape.Height / 2f) - CocController.RestHeight, 0f);
 
+        node.AddComponent<TouchTarget>();
         var cup = node.AddComponent<CocController>();
         cup.ID = shape.Rank + 1;
         cup.TextSo = label.Node;

@@ -86,6 +86,7 @@ internal static class MatchTableBuilder
     {
         var dish = Solid(scene, "Dia", DishShape.Mesh, Material.Plastic(Color.White, 0.85f), DishPosition);
         dish.Layer = FloorLayer;
+        dish.AddComponent<TouchTarget>();
         var collider = dish.AddComponent<CylinderCollider>();
         collider.Radius = DishShape.Radius;
         collider.Height = DishShape.Height;

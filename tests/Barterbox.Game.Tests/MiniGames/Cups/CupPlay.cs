@@ -12,7 +12,7 @@ internal static class CupPlay
     /// <summary>A lift, a slide and a drop, with a frame to spare.</summary>
     public const float MoveTime = CocController.SlideTime + CocController.DropTime + (1f / 60f);
 
-    public static GameHarness Start(int level = 7) => LevelSceneStart.Start(XepCocScene.Name, level);
+    public static GameHarness Start(int level = 7, Vector2? size = null) => LevelSceneStart.Start(XepCocScene.Name, level, size: size);
 
     public static XepCocGameController Game => XepCocGameController.Instance ?? throw new InvalidOperationException("no cup game");
 

@@ -8,8 +8,8 @@ namespace Barterbox.Game.Tests.MiniGames.Match;
 /// <summary>The match game under the test's finger: where its objects and the dish show, and dragging one to a spot.</summary>
 internal static class MatchPlay
 {
-    public static GameHarness Start(int level = 7, bool guided = false) =>
-        LevelSceneStart.Start(MatchScene.Name, level, s => s.SetInt(MatchGameController.TutorialKey, guided ? 0 : 1));
+    public static GameHarness Start(int level = 7, bool guided = false, Vector2? size = null) =>
+        LevelSceneStart.Start(MatchScene.Name, level, s => s.SetInt(MatchGameController.TutorialKey, guided ? 0 : 1), size);
 
     public static MatchGameController Game => MatchGameController.Instance ?? throw new InvalidOperationException("no match game");
 
