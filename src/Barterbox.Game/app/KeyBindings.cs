@@ -68,17 +68,17 @@ public static class KeyBindings
         return binding;
     }
 
-    // A dark tag over the button's top-left corner, out of the way of its caption.
+    // A dark tag sitting on the button's top-left edge, clear of its caption.
     private static Node UiHint(Node button, string text)
     {
         var width = 40f + (text.Length * 26f);
-        var tag = Ui.Element(button, HintName, AnchorPreset.TopLeft, new Vector2(width * 0.3f, -16f), new Vector2(width, 64f));
+        var tag = Ui.Element(button, HintName, AnchorPreset.TopLeft, new Vector2(width * 0.3f, 36f), new Vector2(width, 64f));
         Ui.Panel(tag, Palette.Ink, 22f).RaycastTarget = false;
         Ui.Label(tag, "Text", text, 40f, Palette.Paper, AnchorPreset.Center, Vector2.Zero, new Vector2(width, 64f)).RaycastTarget = false;
         return tag;
     }
 
-    // A number floating over the push button's dome.
+    // A number floating just in front of the push button's dome, clear of the hand resting above it.
     private static Node TableHint(Node button, string text) =>
-        Props.Text(button, HintName, text, 0.9f, Color.White, new Vector3(0f, 0.9f, 0f)).Node;
+        Props.Text(button, HintName, text, 0.8f, Color.White, new Vector3(0f, 0.55f, -0.6f)).Node;
 }
