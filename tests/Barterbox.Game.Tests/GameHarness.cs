@@ -12,7 +12,7 @@ namespace Barterbox.Game.Tests;
 
 /// <summary>
 /// The real game on a headless world: in-memory store, fixed seed, fake outside services,
-/// frames of 1/60 s. Scenes that do not exist yet can be stood in for by empty ones.
+/// frames of 1/60 s. Scenes can be stood in for by empty ones, to keep a test to the scenes it is about.
 /// </summary>
 internal sealed class GameHarness : IDisposable
 {

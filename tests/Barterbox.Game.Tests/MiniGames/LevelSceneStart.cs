@@ -1,6 +1,5 @@
 using System.Numerics;
 using Barterbox.Engine.Storage;
-using Barterbox.Game.App;
 using Barterbox.Game.Shell;
 
 namespace Barterbox.Game.Tests.MiniGames;
@@ -10,16 +9,12 @@ internal static class LevelSceneStart
 {
     public static GameHarness Start(string scene, int level, Action<IKeyValueStore>? seedStore = null, Vector2? size = null)
     {
-        // Scenes not built yet stand in empty, so the level after this one can load.
-        var missing = GameHarness.AllScenes.Where(s => GameScenes.Find(s) is null).ToArray();
-        var game = new GameHarness(
-            s =>
-            {
-                s.SetInt("CurrentLevel", level);
-                s.SetInt("Money", 0);
-                seedStore?.Invoke(s);
-            },
-            emptyScenes: missing);
+        var game = new GameHarness(s =>
+        {
+            s.SetInt("CurrentLevel", level);
+            s.SetInt("Money", 0);
+            seedStore?.Invoke(s);
+        });
         if (size is { } window)
         {
             game.World.ScreenSize = window;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
+using Barterbox.Game.Kit;
 using Barterbox.Game.Toys;
 using Barterbox.Game.Trade;
 
@@ -34,11 +34,7 @@ internal static class TradeHarness
     public static ToyList Shelf => ToyList.Instance ?? throw new InvalidOperationException("no shelf");
 
     /// <summary>Where a point of the 3D table shows on screen.</summary>
-    public static Vector2 ScreenOf(GameHarness game, Vector3 world)
-    {
-        var p = Camera.Main(game.World)!.WorldToScreenPoint(world);
-        return new Vector2(p.X, p.Y);
-    }
+    public static Vector2 ScreenOf(GameHarness game, Vector3 world) => WorldTouch.ScreenOf(game.World, world);
 
     public static Vector2 ScreenOf(GameHarness game, Node node) => game.Host.ScreenPointOf(node);
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Storage;
 using Barterbox.Engine.Scene;
+using Barterbox.Game.Kit;
 using Barterbox.Game.MiniGames.Puzzle;
 
 namespace Barterbox.Game.Tests.MiniGames.Puzzle;
@@ -28,11 +28,7 @@ internal static class CombineHarness
     public static CombineBase Board => Controller.currentBase ?? throw new InvalidOperationException("no board chosen");
 
     /// <summary>Where a point of the board's plane shows on screen.</summary>
-    public static Vector2 ScreenOf(GameHarness game, Vector3 world)
-    {
-        var p = Camera.Main(game.World)!.WorldToScreenPoint(world);
-        return new Vector2(p.X, p.Y);
-    }
+    public static Vector2 ScreenOf(GameHarness game, Vector3 world) => WorldTouch.ScreenOf(game.World, world);
 
     public static Vector2 ScreenOf(GameHarness game, Node node) => ScreenOf(game, node.Position);
 
