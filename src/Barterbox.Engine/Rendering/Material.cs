@@ -33,8 +33,6 @@ public sealed class Material
 
     public bool IsTransparent => BaseColor.A < 0.999f;
 
-    public Material Copy() => (Material)MemberwiseClone();
-
     /// <summary>A soft plastic look for a toy part.</summary>
     public static Material Plastic(Color color, float glossiness = 0.6f) =>
         new(color) { Name = "Plastic", Glossiness = glossiness, SpecularStrength = 0.45f };
