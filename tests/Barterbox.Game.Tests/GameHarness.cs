@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Barterbox.Engine.Hosting;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.Storage;
@@ -40,6 +41,31 @@ internal sealed class GameHarness : IDisposable
 
     /// <summary>Every scene the level schedule can ask for, as empty stand-ins.</summary>
     public static readonly string[] AllScenes = ["Trade", "ToyPlay", "Match", "XayThap", "XepCoc", "Combine", "Chest", "Spin"];
+
+    /// <summary>
+    /// The game booted at <paramref name="level"/> with <paramref name="money"/>, every scene but
+    /// <paramref name="scene"/> standing in empty so the level after it can load; the schedule must
+    /// put that level in <paramref name="scene"/>. <paramref name="seedStore"/> writes the store after the two.
+    /// </summary>
+    public static GameHarness StartAtLevel(string scene, int level, int money = 0, Action<IKeyValueStore>? seedStore = null, Vector2? size = null)
+    {
+        var game = new GameHarness(
+            s =>
+            {
+                s.SetInt("CurrentLevel", level);
+                s.SetInt("Money", money);
+                seedStore?.Invoke(s);
+            },
+            emptyScenes: [.. AllScenes.Where(s => s != scene)]);
+        if (size is { } window)
+        {
+            game.World.ScreenSize = window;
+        }
+
+        game.SettleTransition();
+        Assert.Equal(scene, game.World.Scenes.ActiveScene);
+        return game;
+    }
 
     public World World { get; }
 

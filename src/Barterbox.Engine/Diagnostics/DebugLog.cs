@@ -32,8 +32,6 @@ public sealed class DebugLog
 
     public void AddSink(ILogSink sink) => _sinks.Add(sink);
 
-    public void RemoveSink(ILogSink sink) => _sinks.Remove(sink);
-
     public void Debug(string text) => Write(LogLevel.Debug, text);
 
     public void Info(string text) => Write(LogLevel.Info, text);

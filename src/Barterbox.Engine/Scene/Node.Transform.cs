@@ -135,8 +135,6 @@ public sealed partial class Node
         return Vector3.Transform(world, inverse);
     }
 
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
-
     /// <summary>Turns the node so its forward axis points at a world point.</summary>
     public void LookAt(Vector3 target, Vector3? up = null)
     {

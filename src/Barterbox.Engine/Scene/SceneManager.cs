@@ -21,8 +21,6 @@ public sealed class SceneManager
 
     public IReadOnlyCollection<string> Names => _builders.Keys;
 
-    public bool IsRegistered(string name) => _builders.ContainsKey(name);
-
     public void Register(string name, Action<World> builder)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);

@@ -25,15 +25,5 @@ public static class VectorMath
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + (MathF.Sign(target - current) * maxDelta);
 
-    /// <summary>Turns from current toward target by at most maxDegrees.</summary>
-    public static Quaternion RotateTowards(Quaternion current, Quaternion target, float maxDegrees)
-    {
-        var dot = MathF.Min(MathF.Abs(Quaternion.Dot(current, target)), 1f);
-        var angle = 2f * MathF.Acos(dot) * 180f / MathF.PI;
-        return angle <= maxDegrees || angle < 1e-4f ? target : Quaternion.Slerp(current, target, maxDegrees / angle);
-    }
-
     public static float Lerp(float a, float b, float t) => a + ((b - a) * Math.Clamp(t, 0f, 1f));
-
-    public static float InverseLerp(float a, float b, float value) => MathF.Abs(b - a) < 1e-12f ? 0f : Math.Clamp((value - a) / (b - a), 0f, 1f);
 }

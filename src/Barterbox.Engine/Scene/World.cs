@@ -207,8 +207,6 @@ public sealed class World : IDisposable
     /// <summary>The first node anywhere in the world with this name, depth first through the roots.</summary>
     public Node? Find(string name) => AllNodes().FirstOrDefault(n => n.Name == name && !n.IsDestroyed);
 
-    public IEnumerable<Node> FindAllWithTag(string tag) => AllNodes().Where(n => n.Tag == tag && n.IsLive);
-
     public IEnumerable<T> FindComponents<T>(bool includeInactive = false)
         where T : class =>
         _roots.ToArray().SelectMany(r => r.GetComponentsInChildren<T>(includeInactive));

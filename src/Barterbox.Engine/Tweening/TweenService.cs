@@ -41,8 +41,6 @@ public sealed class TweenService
 
     public Tween Scale(Node node, Vector3 target, float time = DefaultTime) => Add(node, ScaleChannel.Instance, target, false, time);
 
-    public Tween ScaleBy(Node node, Vector3 offset, float time = DefaultTime) => Add(node, ScaleChannel.Instance, offset, true, time);
-
     /// <summary>Runs a number from one value to another; stops with <paramref name="owner"/> if given.</summary>
     public Tween Value(float from, float to, float time, Action<float> setter, Node? owner = null) =>
         Add(owner, new ValueChannel(new Vector3(from, 0, 0), v => setter(v.X)), new Vector3(to, 0, 0), false, time);

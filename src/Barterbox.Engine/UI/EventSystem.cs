@@ -48,8 +48,6 @@ public sealed class EventSystem
     /// </summary>
     public bool TouchStartedOnUi { get; private set; }
 
-    public void SetSelected(Node? node) => _selected = node;
-
     /// <summary>The topmost UI target under a screen point, as the UI stands now.</summary>
     public Node? Raycast(Vector2 screenPoint) => TopmostAt(CollectEntries(), screenPoint);
 

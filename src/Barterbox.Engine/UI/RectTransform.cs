@@ -76,10 +76,6 @@ public sealed class RectTransform : Component, IScreenPlaced
     /// <summary>Whether a screen point lies on the element, turn and scale included.</summary>
     public bool Contains(Vector2 screenPoint) => Placement.Contains(screenPoint);
 
-    /// <summary>A screen point in the element's own units (pivot at the origin).</summary>
-    public Vector2 ScreenToLocalPoint(Vector2 screenPoint) =>
-        Placement.TryToLocalPoint(screenPoint, out var local) ? local : Vector2.Zero;
-
     /// <summary>The anchored position that would put the pivot on this screen point, as the layout stands now.</summary>
     public Vector2 AnchoredPositionAt(Vector2 screenPoint)
     {

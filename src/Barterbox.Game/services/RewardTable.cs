@@ -13,8 +13,6 @@ public sealed class RewardTable
 
     public static RewardTable Of(World world) => world.Service(static _ => new RewardTable());
 
-    public IEnumerable<int> Ids => _routes.Keys.Order();
-
     /// <summary>Adds a route; two features claiming one id is a mistake in the game's make-up.</summary>
     public void Add(RewardRoute route)
     {

@@ -18,8 +18,6 @@ public sealed class RemoveAdsControl : Component
     public Label? caption;
     public Button? button;
 
-    public bool IsAsking => confirm is { ActiveSelf: true };
-
     public void OnButtonRemoveAds()
     {
         if (PluginController.Instance is { CheckRemoveAds: 0 })

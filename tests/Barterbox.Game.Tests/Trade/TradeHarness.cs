@@ -9,16 +9,13 @@ namespace Barterbox.Game.Tests.Trade;
 /// <summary>The game booted into a trade, with helpers to aim the pointer at the table.</summary>
 internal static class TradeHarness
 {
-    /// <summary>Every scene but the trade, as empty stand-ins, so the level after a trade can load.</summary>
-    public static readonly string[] OtherScenes = GameHarness.AllScenes.Where(s => s != TradeScene.Name).ToArray();
-
-    public static GameHarness Start(int level = 0, int[]? owned = null, bool tutorialDone = false, int money = 0, Vector2? size = null)
-    {
-        var game = new GameHarness(
+    public static GameHarness Start(int level = 0, int[]? owned = null, bool tutorialDone = false, int money = 0, Vector2? size = null) =>
+        GameHarness.StartAtLevel(
+            TradeScene.Name,
+            level,
+            money,
             s =>
             {
-                s.SetInt("CurrentLevel", level);
-                s.SetInt("Money", money);
                 if (owned is not null)
                 {
                     s.SetInt(ToyList.FirstTimeInitKey, 1);
@@ -30,16 +27,7 @@ internal static class TradeHarness
                     s.SetInt(TradeController.TutorialKey, 1);
                 }
             },
-            emptyScenes: OtherScenes);
-        if (size is { } window)
-        {
-            game.World.ScreenSize = window;
-        }
-
-        game.SettleTransition();
-        Assert.Equal(TradeScene.Name, game.World.Scenes.ActiveScene);
-        return game;
-    }
+            size);
 
     public static TradeController Trade => TradeController.Instance ?? throw new InvalidOperationException("no trade");
 

@@ -9,21 +9,15 @@ namespace Barterbox.Game.Tests.MiniGames.Chests;
 /// <summary>The game booted into a chest level, with the pointer aimed at chests.</summary>
 internal static class ChestLevel
 {
-    private static readonly string[] OtherScenes = [.. GameHarness.AllScenes.Where(s => s != ChestScene.Name)];
-
     public static GameHarness Start(int level = 16, int money = 0, bool seenBefore = false)
     {
-        var game = new GameHarness(s =>
+        var game = GameHarness.StartAtLevel(ChestScene.Name, level, money, s =>
         {
-            s.SetInt("CurrentLevel", level);
-            s.SetInt("Money", money);
             if (seenBefore)
             {
                 s.SetInt(OpenChestController.OpenChestKey, 1);
             }
-        }, emptyScenes: OtherScenes);
-        game.SettleTransition();
-        Assert.Equal(ChestScene.Name, game.World.Scenes.ActiveScene);
+        });
         game.Host.RunFrames(1);
         return game;
     }

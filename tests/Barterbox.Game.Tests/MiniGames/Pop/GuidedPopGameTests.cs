@@ -36,9 +36,7 @@ public class GuidedPopGameTests
         Assert.True(game.Host.RunUntil(() => GameController.Instance!.popupSuccess!.Node.ActiveSelf, 2f), "no result popup");
         game.Host.RunSeconds(1f);
         Assert.Equal(150, game.Store.GetInt("Money"));
-        game.Host.Tap("btnContinue");
-        game.Host.RunSeconds(0.6f);
-        game.SettleTransition();
+        LevelSceneStart.ContinueFromPopup(game);
 
         Assert.Equal(2, game.Store.GetInt("CurrentLevel"));
         Assert.Equal(150, game.Store.GetInt("Money"));

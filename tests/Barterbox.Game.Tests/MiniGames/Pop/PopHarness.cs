@@ -7,23 +7,9 @@ namespace Barterbox.Game.Tests.MiniGames.Pop;
 /// <summary>The game booted into the fidget game at a level, with the pointer aimed at bubbles.</summary>
 internal static class PopHarness
 {
-    public static readonly string[] OtherScenes = GameHarness.AllScenes.Where(s => s != ToyPlayScene.Name).ToArray();
-
     /// <summary>Level 1 is the first fidget level of the schedule; <paramref name="seed"/> writes the store before boot.</summary>
-    public static GameHarness Start(Action<IKeyValueStore>? seed = null, int level = 1, int money = 0)
-    {
-        var game = new GameHarness(
-            s =>
-            {
-                s.SetInt("CurrentLevel", level);
-                s.SetInt("Money", money);
-                seed?.Invoke(s);
-            },
-            emptyScenes: OtherScenes);
-        game.SettleTransition();
-        Assert.Equal(ToyPlayScene.Name, game.World.Scenes.ActiveScene);
-        return game;
-    }
+    public static GameHarness Start(Action<IKeyValueStore>? seed = null, int level = 1, int money = 0) =>
+        GameHarness.StartAtLevel(ToyPlayScene.Name, level, money, seed);
 
     /// <summary>A store where the guided first game has been played.</summary>
     public static Action<IKeyValueStore> PastGuidedGame(int countBonusPop = 0) => s =>

@@ -9,23 +9,9 @@ namespace Barterbox.Game.Tests.MiniGames.Puzzle;
 /// <summary>The game booted into the puzzle at a level, with the pointer aimed at pieces and places.</summary>
 internal static class CombineHarness
 {
-    public static readonly string[] OtherScenes = GameHarness.AllScenes.Where(s => s != CombineScene.Name).ToArray();
-
     /// <summary>Level 5 is the first puzzle of the schedule; <paramref name="seed"/> writes the store before boot.</summary>
-    public static GameHarness Start(Action<IKeyValueStore>? seed = null, int level = 5, int money = 0)
-    {
-        var game = new GameHarness(
-            s =>
-            {
-                s.SetInt("CurrentLevel", level);
-                s.SetInt("Money", money);
-                seed?.Invoke(s);
-            },
-            emptyScenes: OtherScenes);
-        game.SettleTransition();
-        Assert.Equal(CombineScene.Name, game.World.Scenes.ActiveScene);
-        return game;
-    }
+    public static GameHarness Start(Action<IKeyValueStore>? seed = null, int level = 5, int money = 0) =>
+        GameHarness.StartAtLevel(CombineScene.Name, level, money, seed);
 
     public static Action<IKeyValueStore> PastTutorial(int puzzle = 0, int[]? bag = null) => s =>
     {

@@ -46,9 +46,7 @@ public class WholePuzzleScenarioTests
         Assert.True(game.Host.RunUntil(() => shell.popupSuccess!.Node.ActiveSelf, 2f), "no result popup");
         game.Host.RunSeconds(1f);
         Assert.Equal(240, game.Store.GetInt("Money"));
-        game.Host.Tap("btnContinue");
-        game.Host.RunSeconds(0.6f);
-        game.SettleTransition();
+        LevelSceneStart.ContinueFromPopup(game);
         Assert.Equal(6, game.Store.GetInt("CurrentLevel"));
         Assert.Equal(240, game.Store.GetInt("Money"));
     }

@@ -87,9 +87,7 @@ public class TowerScenarioTests
 
         game.Host.RunSeconds(1f);
         Assert.Equal(260, game.Store.GetInt("Money"));
-        game.Host.Tap("btnContinue");
-        game.Host.RunSeconds(0.6f);
-        game.SettleTransition();
+        LevelSceneStart.ContinueFromPopup(game);
         Assert.Equal(4, game.Store.GetInt("CurrentLevel"));
         Assert.Equal("Trade", game.World.Scenes.ActiveScene);
         Assert.Equal(260, game.Store.GetInt("Money"));

@@ -7,17 +7,9 @@ namespace Barterbox.Game.Tests.MiniGames.Wheel;
 /// <summary>The prize wheel level, mostly played through the pointer on the push buttons and the panel.</summary>
 public class WheelTests
 {
-    private static readonly string[] OtherScenes = [.. GameHarness.AllScenes.Where(s => s != SpinScene.Name)];
-
     private static GameHarness StartAtLevel(int level = 6, int money = 0)
     {
-        var game = new GameHarness(s =>
-        {
-            s.SetInt("CurrentLevel", level);
-            s.SetInt("Money", money);
-        }, emptyScenes: OtherScenes);
-        game.SettleTransition();
-        Assert.Equal(SpinScene.Name, game.World.Scenes.ActiveScene);
+        var game = GameHarness.StartAtLevel(SpinScene.Name, level, money);
         game.Host.RunFrames(1);
         return game;
     }
