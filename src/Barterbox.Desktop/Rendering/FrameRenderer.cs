@@ -20,6 +20,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly List<IScreenLayer> _layers = [];
     private readonly MultisampledFrame? _multisampled;
     private ScreenLayerContext? _context;
+    private long _framesDrawn;
 
     // Where the lit programs are readied while a scene without a camera (a menu) is shown.
     private static readonly View WarmUpView = new(
@@ -91,15 +92,17 @@ internal sealed class FrameRenderer : IDisposable
         Raylib.BeginDrawing();
         var multisampled = Quality.Antialiased && _multisampled is { } frame && frame.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) ? frame : null;
         Raylib.ClearBackground(ColorMath.ToRaylib(camera?.Background ?? Engine.Rendering.Color.Black));
+        var view = WarmUpView;
         if (camera is not null)
         {
-            var view = new View(Handedness.ToRaylib(camera), ViewBasis.Of(camera.Node), camera.NearClip, camera.FarClip);
+            view = new View(Handedness.ToRaylib(camera), ViewBasis.Of(camera.Node), camera.NearClip, camera.FarClip);
             _scene.DrawView(_lists, view, settings, withShadows: true, Quality.SoftShadows);
-            _scene.WarmUp(view, settings, Quality.SoftShadows);
         }
-        else
+
+        // Not in the first frame, which the player waits for; in the quiet ones after it.
+        if (_framesDrawn++ > 0)
         {
-            _scene.WarmUp(WarmUpView, settings, Quality.SoftShadows);
+            _scene.WarmUp(view, settings, Quality.SoftShadows);
         }
 
         foreach (var layer in _layers)
