@@ -113,6 +113,15 @@ internal static class ShelfBuilder
         return node;
     }
 
+    /// <summary>A glow the tutorial moves over what it points at; it lets touches through and starts hidden.</summary>
+    private static Node HiddenGlow(Node canvas, string name, Vector2 size)
+    {
+        var glow = Ui.Image(canvas, name, Icons.Glow, AnchorPreset.Center, Vector2.Zero, size);
+        glow.RaycastTarget = false;
+        glow.Node.SetActive(false);
+        return glow.Node;
+    }
+
     private static void BuildTutorial(Node canvas, Node panel, ToyList shelf, CustomButton[] playerButtons, Node centerBoard, TradeLayout layout)
     {
         shelf.playerBtns = [.. playerButtons.Select(b => b.Node)];
@@ -124,10 +133,7 @@ internal static class ShelfBuilder
         censor.SetActive(false);
         shelf.tutCensor = censor;
 
-        var area = Ui.Image(canvas, "tutMaskArea", Icons.Glow, AnchorPreset.Center, Vector2.Zero, new Vector2(560, 360));
-        area.RaycastTarget = false;
-        area.Node.SetActive(false);
-        shelf.tutMaskArea = area.Node;
+        shelf.tutMaskArea = HiddenGlow(canvas, "tutMaskArea", new Vector2(560, 360));
 
         var tutorialWidth = (2 * TradeLayout.OfferWidth) + (3 * TradeLayout.OfferGap);
         var tutorialPanel = Ui.Element(panel, "tutorialToy", AnchorPreset.Top, Vector2.Zero, new Vector2(tutorialWidth, TradeLayout.OfferHeight));
@@ -145,10 +151,7 @@ internal static class ShelfBuilder
         tutorialPanel.SetActive(false);
         shelf.tutorialToy = tutorialPanel;
 
-        var mask = Ui.Image(canvas, "tutMaskBtn", Icons.Glow, AnchorPreset.Center, Vector2.Zero, new Vector2(320, 320));
-        mask.RaycastTarget = false;
-        mask.Node.SetActive(false);
-        shelf.tutMaskBtn = mask.Node;
+        shelf.tutMaskBtn = HiddenGlow(canvas, "tutMaskBtn", new Vector2(320, 320));
 
         // Under the header, clear of the table where the toys land.
         var text = Ui.Label(canvas, "textTut", "Drag a toy onto the table!", 64f, Color.White, AnchorPreset.Top, new Vector2(0, -236), new Vector2(980, 100), outline: true);
