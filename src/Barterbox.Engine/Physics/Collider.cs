@@ -110,9 +110,14 @@ public abstract class Collider : Component
 
     protected override void OnHidden() => World.FindService<PhysicsWorld>()?.RemoveCollider(this);
 
-    protected static float Positive(float value, string name)
+    /// <summary>Stores a new size, which must be above zero, and rebuilds the shape when it changed.</summary>
+    protected void SetDimension(ref float dimension, float value, string name)
     {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value, name);
-        return value;
+        if (dimension != value)
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value, name);
+            dimension = value;
+            ShapeChanged();
+        }
     }
 }

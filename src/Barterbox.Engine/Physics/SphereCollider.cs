@@ -11,14 +11,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (_radius != value)
-            {
-                _radius = Positive(value, nameof(Radius));
-                ShapeChanged();
-            }
-        }
+        set => SetDimension(ref _radius, value, nameof(Radius));
     }
 
     internal override RigidBodyShape? CreateShape(Vector3 scale) => new SphereShape(_radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));

@@ -13,27 +13,13 @@ public abstract class UprightCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (_radius != value)
-            {
-                _radius = Positive(value, nameof(Radius));
-                ShapeChanged();
-            }
-        }
+        set => SetDimension(ref _radius, value, nameof(Radius));
     }
 
     public float Height
     {
         get => _height;
-        set
-        {
-            if (_height != value)
-            {
-                _height = Positive(value, nameof(Height));
-                ShapeChanged();
-            }
-        }
+        set => SetDimension(ref _height, value, nameof(Height));
     }
 
     /// <summary>The radius and height under a node scale: the wider of x and z scales the radius.</summary>
