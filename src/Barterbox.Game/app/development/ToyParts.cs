@@ -1,6 +1,7 @@
 using System.Numerics;
 using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
+using Barterbox.Game.Content;
 
 namespace Barterbox.Game.App.Development;
 
@@ -27,15 +28,6 @@ internal static class ToyParts
         return node;
     }
 
-    public static Node Label(Node parent, string text, Vector3 position, float size, Color color)
-    {
-        var node = parent.AddChild($"Label {text}");
-        node.LocalPosition = position;
-        var label = node.AddComponent<TextMesh>();
-        label.Text = text;
-        label.Size = size;
-        label.Color = color;
-        label.Facing = Facing.Billboard;
-        return node;
-    }
+    public static Node Label(Node parent, string text, Vector3 position, float size, Color color) =>
+        Props.Text(parent, $"Label {text}", text, size, color, position).Node;
 }
