@@ -128,7 +128,18 @@ public sealed class World : IDisposable
     /// A copy of a node tree with all its components; references inside the tree point at the
     /// copies. The copy wakes as a whole, after it is complete.
     /// </summary>
-    public Node Instantiate(Node template, Node? parent = null, bool keepWorldPose = false)
+    public Node Instantiate(Node template, Node? parent = null, bool keepWorldPose = false) =>
+        Instantiate(template, parent, keepWorldPose, pose: null);
+
+    public Node Instantiate(Node template, Vector3 position, Quaternion rotation, Node? parent = null) =>
+        Instantiate(template, parent, keepWorldPose: false, copy =>
+        {
+            copy.Position = position;
+            copy.Rotation = rotation;
+        });
+
+    /// <summary>The copy is placed, and posed, before any of it wakes.</summary>
+    private Node Instantiate(Node template, Node? parent, bool keepWorldPose, Action<Node>? pose)
     {
         var copy = NodeCloner.Clone(template);
         using (DeferWakes())
@@ -141,27 +152,8 @@ public sealed class World : IDisposable
             {
                 copy.SetParent(parent, keepWorldPose);
             }
-        }
 
-        return copy;
-    }
-
-    public Node Instantiate(Node template, Vector3 position, Quaternion rotation, Node? parent = null)
-    {
-        var copy = NodeCloner.Clone(template);
-        using (DeferWakes())
-        {
-            if (parent is null)
-            {
-                Add(copy);
-            }
-            else
-            {
-                copy.SetParent(parent, keepWorldPose: false);
-            }
-
-            copy.Position = position;
-            copy.Rotation = rotation;
+            pose?.Invoke(copy);
         }
 
         return copy;
