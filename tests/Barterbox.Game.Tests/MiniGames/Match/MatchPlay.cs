@@ -20,11 +20,7 @@ internal static class MatchPlay
     /// <summary>Lets the dropped objects come to rest on the table.</summary>
     public static void Settle(GameHarness game) => game.Host.RunSeconds(2.5f);
 
-    public static Vector2 ScreenOf(GameHarness game, Vector3 point)
-    {
-        var p = Barterbox.Engine.Rendering.Camera.Main(game.World)!.WorldToScreenPoint(point);
-        return new Vector2(p.X, p.Y);
-    }
+    public static Vector2 ScreenOf(GameHarness game, Vector3 point) => Barterbox.Game.Kit.WorldTouch.ScreenOf(game.World, point);
 
     /// <summary>Where a finger would press the object, as the autoplayer finds it.</summary>
     public static Vector2 ScreenOf(GameHarness game, MatchItem item) =>
