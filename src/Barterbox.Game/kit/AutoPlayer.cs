@@ -45,10 +45,9 @@ public sealed class AutoPlayer : Component
         {
             var canvas = root.AddChild("CursorCanvas");
             canvas.AddComponent<Canvas>().SortOrder = 1000;
-            var hand = Ui.Image(canvas, "Cursor", Icons.Hand, AnchorPreset.BottomLeft, Vector2.Zero, new Vector2(120, 150));
-            hand.RaycastTarget = false;
-            hand.Node.RequireComponent<RectTransform>().Pivot = new Vector2(0.45f, 0.92f);
-            player.cursor = hand.Node;
+            var hand = Ui.PointingHand(canvas, "Cursor", 120f);
+            hand.RequireComponent<RectTransform>().SetAnchors(Vector2.Zero, Vector2.Zero);
+            player.cursor = hand;
         }
 
         world.Add(root);

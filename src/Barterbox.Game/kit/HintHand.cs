@@ -27,11 +27,9 @@ public sealed class HintHand : Component
     /// <summary>A hand on <paramref name="canvas"/>, hidden until asked for; it never catches a touch.</summary>
     public static HintHand Build(Node canvas, string name = "HintHand")
     {
-        var image = Ui.Image(canvas, name, Icons.Hand, AnchorPreset.Center, Vector2.Zero, new Vector2(150, 188));
-        image.RaycastTarget = false;
-        image.Node.RequireComponent<RectTransform>().Pivot = new Vector2(0.45f, 0.92f);
-        var hand = image.Node.AddComponent<HintHand>();
-        image.Node.SetActive(false);
+        var node = Ui.PointingHand(canvas, name);
+        var hand = node.AddComponent<HintHand>();
+        node.SetActive(false);
         return hand;
     }
 

@@ -60,6 +60,15 @@ public static class Ui
         return image;
     }
 
+    /// <summary>The pointing hand of hints and of the autoplayer's finger: it points with its fingertip and never catches a touch.</summary>
+    public static Node PointingHand(Node parent, string name, float width = 150f)
+    {
+        var hand = Image(parent, name, Icons.Hand, AnchorPreset.Center, Vector2.Zero, new Vector2(width, width * 1.25f));
+        hand.RaycastTarget = false;
+        hand.Node.RequireComponent<RectTransform>().Pivot = new Vector2(0.45f, 0.92f);
+        return hand.Node;
+    }
+
     /// <summary>A rounded, pressable button with a caption.</summary>
     public static Button TextButton(Node parent, string name, string caption, Color color, AnchorPreset at, Vector2 position, Vector2 size, Action onClick, float fontSize = 64f)
     {

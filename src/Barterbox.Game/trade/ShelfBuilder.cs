@@ -160,11 +160,9 @@ internal static class ShelfBuilder
         text.Node.SetActive(false);
         shelf.textTut = text;
 
-        var hand = Ui.Image(canvas, "tutHand", Icons.Hand, AnchorPreset.Center, Vector2.Zero, new Vector2(150, 188));
-        hand.RaycastTarget = false;
-        hand.Node.RequireComponent<RectTransform>().Pivot = new Vector2(0.45f, 0.92f);
-        hand.Node.SetActive(false);
-        shelf.tutHand = hand.Node;
+        var hand = Ui.PointingHand(canvas, "tutHand");
+        hand.SetActive(false);
+        shelf.tutHand = hand;
     }
 
     // The gift floats round the top of the table and opens the bonus toy popup when tapped.

@@ -40,10 +40,8 @@ public static class CombineScene
 
         var canvas = Stage.Canvas(root, "PuzzleCanvas");
         game.hand = HintHand.Build(canvas);
-        var tutorial = Ui.Image(canvas, "TutorialHand", Icons.Hand, AnchorPreset.Center, Vector2.Zero, new Vector2(150, 188));
-        tutorial.RaycastTarget = false;
-        tutorial.Node.RequireComponent<RectTransform>().Pivot = new Vector2(0.45f, 0.92f);
-        tutorial.Node.SetActive(false);
-        game.hand2 = tutorial.Node;
+        var tutorial = Ui.PointingHand(canvas, "TutorialHand");
+        tutorial.SetActive(false);
+        game.hand2 = tutorial;
     }
 }
