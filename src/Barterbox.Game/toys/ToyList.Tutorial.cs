@@ -33,7 +33,7 @@ public sealed partial class ToyList
     public Label? textTut;
     public Vector3 startHandPos;
 
-    /// <summary>How far up from the first offer the hand slides to show a drag onto the table.</summary>
+    /// <summary>How far from the first offer the hand slides to show a drag, when there is no table mark to slide to.</summary>
     public Vector2 slideOffset = new(160f, 520f);
 
     /// <summary>Hides the hint objects.</summary>
@@ -175,7 +175,7 @@ public sealed partial class ToyList
 
         if (tutorialStatus == 0)
         {
-            var target = handDown ? startHandPos : startHandPos + new Vector3(slideOffset, 0f);
+            var target = handDown ? startHandPos : SlideTarget();
             tutHand.LocalPosition = VectorMath.MoveTowards(tutHand.LocalPosition, target, 500f * Clock.DeltaTime);
             if (VectorMath.Approximately(tutHand.LocalPosition, target))
             {
@@ -192,6 +192,17 @@ public sealed partial class ToyList
                 handScaleUp = !handScaleUp;
             }
         }
+    }
+
+    // The drag hint ends on the table's glow, wherever the shelf stands (under the table, or beside it in a wide window).
+    private Vector3 SlideTarget()
+    {
+        if (tutHand?.GetComponent<RectTransform>() is { } hand && tutMaskArea?.GetComponent<RectTransform>() is { IsActiveAndEnabled: true } mark)
+        {
+            return new Vector3(hand.AnchoredPositionAt(mark.ScreenCenter), startHandPos.Z);
+        }
+
+        return startHandPos + new Vector3(slideOffset, 0f);
     }
 
     private IEnumerator<Wait> WaitForTutDeal()
