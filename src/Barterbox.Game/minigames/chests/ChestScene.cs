@@ -19,6 +19,9 @@ public static class ChestScene
     public const int Columns = 3;
     public const int Rows = 3;
 
+    /// <summary>Rows far enough apart that an open chest's raised lid and content leave the chest behind in sight.</summary>
+    public const float RowSpacing = 2.9f;
+
     public static LevelScene Scene { get; } = new(Name, Build)
     {
         RewardRoutes = [new(OpenChestController.VideoId, _ => OpenChestController.Instance?.AdsReward())],
@@ -47,6 +50,6 @@ public static class ChestScene
     {
         var column = index % Columns;
         var row = index / Columns;
-        return new Vector3((column - 1) * 2.5f, 0f, (1 - row) * 2.3f);
+        return new Vector3((column - 1) * 2.5f, 0f, (1 - row) * RowSpacing);
     }
 }
