@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace Barterbox.Engine.Input;
+
+/// <summary>
+/// What a gamepad reports in one frame: whether one is plugged in, its two sticks (x to the
+/// right, y up, each axis -1..1) and the buttons held down.
+/// </summary>
+public readonly record struct PadState(bool Connected, Vector2 LeftStick, Vector2 RightStick, PadButtons Buttons)
+{
+    public static PadState Unplugged => default;
+
+    /// <summary>Plugged in, nothing touched.</summary>
+    public static PadState Resting => new(true, Vector2.Zero, Vector2.Zero, PadButtons.None);
+
+    public bool IsHeld(PadButtons button) => (Buttons & button) != 0;
+}
