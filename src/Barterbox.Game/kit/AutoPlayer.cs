@@ -63,7 +63,7 @@ public sealed class AutoPlayer : Component
         }
 
         IsPlaying = false;
-        StopAllSequences();
+        this.StopAllSequences();
         if (World.Pointer.Held)
         {
             World.Pointer.Release(World.Pointer.Position);
@@ -83,7 +83,7 @@ public sealed class AutoPlayer : Component
     protected override void OnFirstFrame()
     {
         IsPlaying = true;
-        StartSequence(Run());
+        this.StartSequence(Run());
     }
 
     protected override void OnFrame()
