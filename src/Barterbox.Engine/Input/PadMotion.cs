@@ -10,16 +10,14 @@ namespace Barterbox.Engine.Input;
 /// </summary>
 internal sealed class PadMotion(float runUpStart, float runUpSeconds)
 {
-    public const float DeadZone = Gamepad.DeadZone;
-
     private float _tilting;
 
-    public static bool IsTilted(Vector2 tilt) => tilt.Length() > DeadZone;
+    public static bool IsTilted(Vector2 tilt) => tilt.Length() > PadState.DeadZone;
 
     /// <summary>Strength 0..1 of a tilt past the dead zone, squared for fine aim.</summary>
     public static float Strength(Vector2 tilt)
     {
-        var past = Math.Clamp((tilt.Length() - DeadZone) / (1f - DeadZone), 0f, 1f);
+        var past = Math.Clamp((tilt.Length() - PadState.DeadZone) / (1f - PadState.DeadZone), 0f, 1f);
         return past * past;
     }
 

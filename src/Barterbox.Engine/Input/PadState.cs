@@ -8,6 +8,9 @@ namespace Barterbox.Engine.Input;
 /// </summary>
 public readonly record struct PadState(bool Connected, Vector2 LeftStick, Vector2 RightStick, PadButtons Buttons)
 {
+    /// <summary>A stick tilted less than this (of a full tilt) counts as resting, so a worn stick's drift moves nothing.</summary>
+    public const float DeadZone = 0.2f;
+
     public static PadState Unplugged => default;
 
     /// <summary>Plugged in, nothing touched.</summary>

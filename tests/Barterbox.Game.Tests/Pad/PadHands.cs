@@ -1,5 +1,6 @@
 using System.Numerics;
 using Barterbox.Engine.Input;
+using Barterbox.Engine.UI;
 using Barterbox.Engine.Scene;
 using Barterbox.Game.App;
 using Barterbox.Game.Kit;
@@ -35,7 +36,7 @@ internal sealed class PadHands(GameHarness game)
             // A speed that closes most of the gap in a few frames, turned back into a tilt of the stick.
             var longSide = MathF.Max(game.World.ScreenSize.X, game.World.ScreenSize.Y);
             var speed = MathF.Min(longSide, distance * 12f);
-            var tilt = Gamepad.DeadZone + 0.02f + ((1f - Gamepad.DeadZone) * MathF.Sqrt(speed / longSide));
+            var tilt = PadState.DeadZone + 0.02f + ((1f - PadState.DeadZone) * MathF.Sqrt(speed / longSide));
             Frame(distance > 0f ? Vector2.Normalize(to) * MathF.Min(1f, tilt) : new Vector2(0.3f, 0f));
         }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Barterbox.Engine.Input;
+using Barterbox.Engine.UI;
 using Barterbox.Engine.Storage;
 using Barterbox.Game.MiniGames.ChestRooms;
 using Barterbox.Game.MiniGames.Chests;

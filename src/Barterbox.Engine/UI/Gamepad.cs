@@ -1,8 +1,9 @@
 using System.Numerics;
+using Barterbox.Engine.Input;
+using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
-using Barterbox.Engine.UI;
 
-namespace Barterbox.Engine.Input;
+namespace Barterbox.Engine.UI;
 
 /// <summary>
 /// A gamepad as one more hand on the same pointer. The left stick and the d-pad move a
@@ -15,9 +16,6 @@ namespace Barterbox.Engine.Input;
 /// </summary>
 public sealed class Gamepad
 {
-    /// <summary>A stick tilted less than this (of a full tilt) counts as resting, so a worn stick's drift moves nothing.</summary>
-    public const float DeadZone = 0.2f;
-
     /// <summary>A full tilt of the right stick scrolls this many UI units a second.</summary>
     public const float ScrollSpeed = 2400f;
 

@@ -1,8 +1,8 @@
-using Barterbox.Engine.Hosting;
+using Barterbox.Engine.Input;
+using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
-using Barterbox.Engine.UI;
 
-namespace Barterbox.Engine.Input;
+namespace Barterbox.Engine.UI;
 
 /// <summary>
 /// The targets that keys and pad buttons tap: found by their bindings, reached and tapped

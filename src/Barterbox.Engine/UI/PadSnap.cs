@@ -1,9 +1,9 @@
 using System.Numerics;
-using Barterbox.Engine.Hosting;
+using Barterbox.Engine.Input;
+using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
-using Barterbox.Engine.UI;
 
-namespace Barterbox.Engine.Input;
+namespace Barterbox.Engine.UI;
 
 /// <summary>
 /// Where a resting pad pointer snaps: the centre of the nearest control it can press (a UI
