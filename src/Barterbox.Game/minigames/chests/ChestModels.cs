@@ -19,8 +19,8 @@ public static class ChestModels
     public const float Depth = 1.1f;
     public const float BodyHeight = 0.9f;
 
-    /// <summary>How far an open lid swings back: well past upright, so it lies low and leaves the chest behind in sight.</summary>
-    public const float OpenLidAngle = 170f;
+    /// <summary>How far an open lid swings back: well past upright, so it lies flat behind and leaves the chest behind in sight.</summary>
+    public const float OpenLidAngle = 180f;
 
     private static readonly Color Gold = Color.FromHex("#FFCB3D");
     private static readonly Material Wood = Material.Plastic(Color.FromHex("#A8622F"), 0.3f);

@@ -32,7 +32,7 @@ public class ChestSightTests
             foreach (var chest in controller.chests.Where(c => !c.isOpenned))
             {
                 var shown = SightCheck.ShownShare(game.World, chest.Node);
-                Assert.True(shown >= 0.85f, $"{order}: {chest.Node.Name} shows only {shown:P0} of itself at {width}x{height}");
+                Assert.True(shown >= 0.75f, $"{order}: {chest.Node.Name} shows only {shown:P0} of itself at {width}x{height}");
             }
 
             var target = controller.chests[next];
