@@ -114,7 +114,7 @@ public sealed partial class TradeController : Component, ITradeTable
         if (denyTrade && !endGame)
         {
             endGame = true;
-            StartSequence(ShowRefusal());
+            this.StartSequence(ShowRefusal());
         }
 
         if (IsMoveMuiTen)
@@ -172,6 +172,6 @@ public sealed partial class TradeController : Component, ITradeTable
     {
         endGame = true;
         tradeUI?.SetActive(false);
-        StartSequence(TradeAccepted());
+        this.StartSequence(TradeAccepted());
     }
 }
