@@ -17,17 +17,17 @@ public static class KeyBindings
 {
     public const string HintName = "KeyHint";
 
-    private static readonly (string Target, string Hint, Key[] Keys)[] Table =
+    private static readonly (string Target, KeyHint Hint, Key[] Keys)[] Table =
     [
-        ("PlayerNO", "1", [Key.One, Key.Left]),
-        ("PlayerMORE", "2", [Key.Two, Key.Down, Key.Up]),
-        ("PlayerDEAL", "3", [Key.Three, Key.Right]),
-        ("btnContinue", "Enter", [Key.Enter]),
-        ("ButtonContinue", "Enter", [Key.Enter]),
-        ("ButtonYes", "Enter", [Key.Enter]),
-        ("ButtonClose", "Esc", [Key.Escape]),
-        ("ButtonNo", "Esc", [Key.Escape]),
-        ("ButtonNoThank", "Esc", [Key.Escape]),
+        ("PlayerNO", KeyHint.Digit(1), [Key.One, Key.Left]),
+        ("PlayerMORE", KeyHint.Digit(2), [Key.Two, Key.Down, Key.Up]),
+        ("PlayerDEAL", KeyHint.Digit(3), [Key.Three, Key.Right]),
+        ("btnContinue", KeyHint.Enter, [Key.Enter]),
+        ("ButtonContinue", KeyHint.Enter, [Key.Enter]),
+        ("ButtonYes", KeyHint.Enter, [Key.Enter]),
+        ("ButtonClose", KeyHint.Escape, [Key.Escape]),
+        ("ButtonNo", KeyHint.Escape, [Key.Escape]),
+        ("ButtonNoThank", KeyHint.Escape, [Key.Escape]),
     ];
 
     /// <summary>Wraps a scene builder so that what it built gets its keys.</summary>
@@ -59,7 +59,7 @@ public static class KeyBindings
     }
 
     /// <summary>Binds keys to one button (a UI button or a push button on the table), with its hidden hint.</summary>
-    public static KeyBinding Add(Node button, string hint, params Key[] keys)
+    public static KeyBinding Add(Node button, KeyHint hint, params Key[] keys)
     {
         var binding = button.AddComponent<KeyBinding>();
         binding.Keys = keys;
@@ -69,16 +69,22 @@ public static class KeyBindings
     }
 
     // A dark tag sitting on the button's top-left edge, clear of its caption.
-    private static Node UiHint(Node button, string text)
+    private static Node UiHint(Node button, KeyHint hint)
     {
-        var width = 40f + (text.Length * 26f);
+        var width = 40f + (Texts.Get(PlayerLanguage.For(button), hint.Id, hint.Argument ?? string.Empty).Length * 26f);
         var tag = Ui.Element(button, HintName, AnchorPreset.TopLeft, new Vector2(width * 0.3f, 36f), new Vector2(width, 64f));
         Ui.Panel(tag, Palette.Ink, 22f).RaycastTarget = false;
-        Ui.Label(tag, "Text", text, 40f, Palette.Paper, AnchorPreset.Center, Vector2.Zero, new Vector2(width, 64f)).RaycastTarget = false;
+        var label = Ui.Label(tag, "Text", TextId.Blank, 40f, Palette.Paper, AnchorPreset.Center, Vector2.Zero, new Vector2(width, 64f));
+        label.RaycastTarget = false;
+        label.Show(hint.Id, hint.Argument);
         return tag;
     }
 
     // A number floating just in front of the push button's dome, clear of the hand resting above it.
-    private static Node TableHint(Node button, string text) =>
-        Props.Text(button, HintName, text, 0.8f, Color.White, new Vector3(0f, 0.55f, -0.6f)).Node;
+    private static Node TableHint(Node button, KeyHint hint)
+    {
+        var text = Ui.SceneText(button, HintName, TextId.Blank, 0.8f, Color.White, new Vector3(0f, 0.55f, -0.6f));
+        text.Show(hint.Id, hint.Argument);
+        return text.Node;
+    }
 }

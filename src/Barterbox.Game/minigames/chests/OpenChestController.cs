@@ -5,6 +5,7 @@ using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.Sequences;
 using Barterbox.Engine.UI;
+using Barterbox.Game.Content;
 using Barterbox.Game.Kit;
 using Barterbox.Game.Services;
 using Barterbox.Game.Shell;
@@ -215,7 +216,7 @@ public sealed class OpenChestController : Component
     {
         if (keyText is not null)
         {
-            keyText.Text = "X" + key.ToString(CultureInfo.InvariantCulture);
+            keyText.Show(TextId.CountTimes, key.ToString(CultureInfo.InvariantCulture));
         }
     }
 
