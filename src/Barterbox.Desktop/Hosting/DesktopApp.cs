@@ -9,6 +9,7 @@ using Barterbox.Engine.Audio;
 using Barterbox.Engine.Diagnostics;
 using Barterbox.Engine.Hosting;
 using Barterbox.Engine.Input;
+using Barterbox.Engine.UI;
 using Barterbox.Game.App;
 using Raylib_cs;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Barterbox.Desktop.Rendering;
 using Barterbox.Engine.Input;
 using Barterbox.Engine.Scene;
+using Barterbox.Engine.UI;
 using Barterbox.Game.Kit;
 using Raylib_cs;
 using Key = Barterbox.Engine.Input.Key;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Barterbox.Engine.Input;
+using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 
 namespace Barterbox.Engine.Hosting;

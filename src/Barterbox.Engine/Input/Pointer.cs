@@ -1,4 +1,5 @@
 using System.Numerics;
+using Barterbox.Engine.Scene;
 
 namespace Barterbox.Engine.Input;
 
@@ -11,6 +12,10 @@ namespace Barterbox.Engine.Input;
 public sealed class Pointer
 {
     private readonly Queue<(PointerEvent Kind, Vector2 Position)> _events = new();
+
+    private Pointer(World world) => world.FrameBegun += BeginFrame;
+
+    public static Pointer Of(World world) => world.Service(static w => new Pointer(w));
 
     public bool WentDown { get; private set; }
 
@@ -29,7 +34,7 @@ public sealed class Pointer
 
     public void Release(Vector2 position) => _events.Enqueue((PointerEvent.Up, position));
 
-    internal void BeginFrame()
+    private void BeginFrame()
     {
         WentDown = false;
         WentUp = false;

@@ -1,8 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Barterbox.Engine.Diagnostics;
-using Barterbox.Engine.Sequences;
 using Barterbox.Engine.Time;
-using Barterbox.Engine.Tweening;
 
 namespace Barterbox.Engine.Scene;
 
@@ -16,7 +14,7 @@ namespace Barterbox.Engine.Scene;
 public abstract class Component
 {
     private bool _enabled = true;
-    private List<Sequence>? _sequences;
+    private List<IOwnedRun>? _runs;
 
     /// <summary>The node this component sits on (set when it is added).</summary>
     public Node Node { get; internal set; } = null!;
@@ -56,35 +54,27 @@ public abstract class Component
 
     protected GameRandom Random => World.Random;
 
-    protected TweenService Tweens => World.Tweens;
-
     protected DebugLog Log => World.Log;
 
-    /// <summary>Runs a timed sequence at once up to its first wait; it stops when this component is hidden or destroyed.</summary>
-    public Sequence StartSequence(IEnumerator<Wait> routine)
-    {
-        var sequence = new Sequence(this, routine);
-        (_sequences ??= []).Add(sequence);
-        World.Sequences.Start(sequence);
-        return sequence;
-    }
+    /// <summary>Something this component started (a timed sequence) that stops when it is hidden or destroyed.</summary>
+    internal void Own(IOwnedRun run) => (_runs ??= []).Add(run);
 
-    public void StopAllSequences()
+    internal void Forget(IOwnedRun run) => _runs?.Remove(run);
+
+    internal void StopOwnedRuns()
     {
-        if (_sequences is null)
+        if (_runs is null)
         {
             return;
         }
 
-        foreach (var sequence in _sequences.ToArray())
+        foreach (var run in _runs.ToArray())
         {
-            sequence.Stop();
+            run.Stop();
         }
 
-        _sequences.Clear();
+        _runs.Clear();
     }
-
-    internal void ForgetSequence(Sequence sequence) => _sequences?.Remove(sequence);
 
     protected virtual void OnWake()
     {
@@ -120,13 +110,13 @@ public abstract class Component
 
     internal void InvokeHidden()
     {
-        StopAllSequences();
+        StopOwnedRuns();
         OnHidden();
     }
 
     internal void InvokeDestroyed()
     {
-        StopAllSequences();
+        StopOwnedRuns();
         OnDestroyed();
     }
 
@@ -141,7 +131,13 @@ public abstract class Component
         copy.IsAwake = false;
         copy.IsShown = false;
         copy.HasHadFirstFrame = false;
-        copy._sequences = null;
+        copy._runs = null;
         return copy;
     }
+}
+
+/// <summary>Work a component started that ends with the component's time on screen.</summary>
+internal interface IOwnedRun
+{
+    void Stop();
 }

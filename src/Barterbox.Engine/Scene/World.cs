@@ -1,18 +1,15 @@
 using System.Numerics;
 using Barterbox.Engine.Diagnostics;
-using Barterbox.Engine.Input;
-using Barterbox.Engine.Sequences;
 using Barterbox.Engine.Storage;
 using Barterbox.Engine.Time;
-using Barterbox.Engine.Tweening;
 
 namespace Barterbox.Engine.Scene;
 
 /// <summary>
-/// Everything a running game has: its nodes, clock, random source, log, store, pointer,
-/// sequences, tweens and scenes, and the frame loop that drives them. Hosts (the desktop
-/// window, the headless harness) create one, feed it frame times and pointer events, and
-/// draw what it holds.
+/// Everything a running game has: its nodes, clock, random source, log, store and scenes,
+/// the services hung on it (pointer, sequences, tweens, physics, UI), and the frame loop that
+/// drives them. Hosts (the desktop window, the headless harness) create one, feed it frame
+/// times and pointer events, and draw what it holds.
 /// </summary>
 public sealed class World : IDisposable
 {
@@ -34,10 +31,7 @@ public sealed class World : IDisposable
         Store = options.Store ?? new MemoryKeyValueStore();
         RethrowComponentErrors = options.RethrowComponentErrors;
         ScreenSize = options.ScreenSize;
-        Sequences = new SequenceRunner(Clock, ReportError);
-        Tweens = new TweenService(Clock, ReportError);
         Scenes = new SceneManager(this);
-        Pointer = new Pointer();
     }
 
     public FrameClock Clock { get; }
@@ -48,13 +42,7 @@ public sealed class World : IDisposable
 
     public IKeyValueStore Store { get; }
 
-    public SequenceRunner Sequences { get; }
-
-    public TweenService Tweens { get; }
-
     public SceneManager Scenes { get; }
-
-    public Pointer Pointer { get; }
 
     /// <summary>Window size in pixels; the host sets it whenever the window changes.</summary>
     public Vector2 ScreenSize { get; set; }
@@ -181,7 +169,7 @@ public sealed class World : IDisposable
             }
         }
 
-        Tweens.KillAll(nodes);
+        NodesDestroyed?.Invoke(nodes);
         node.DetachForDestroy();
     }
 
@@ -212,21 +200,35 @@ public sealed class World : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         Clock.Advance(deltaTime);
         Scenes.CompletePendingLoad();
-        Pointer.BeginFrame();
+        FrameBegun?.Invoke();
         FrameStarted?.Invoke();
 
         RunFirstFrames();
         RunFrames();
-        Sequences.Update();
-        Tweens.Update();
+        StepsEnded?.Invoke();
+        SequencesEnded?.Invoke();
         FrameEnded?.Invoke();
     }
+
+    // The frame's hooks, in the order they run; the services the world holds step in them.
+
+    /// <summary>First in the frame: the pointer takes this frame's input here.</summary>
+    public event Action? FrameBegun;
 
     /// <summary>Runs right after input is sampled: the UI's event system hooks in here.</summary>
     public event Action? FrameStarted;
 
+    /// <summary>Runs after every behaviour's frame step: timed sequences step here.</summary>
+    public event Action? StepsEnded;
+
+    /// <summary>Runs after the sequences, so a tween a sequence starts moves in that frame: tweens step here.</summary>
+    public event Action? SequencesEnded;
+
     /// <summary>Runs after tweens: the physics step and its callbacks hook in here.</summary>
     public event Action? FrameEnded;
+
+    /// <summary>Nodes that were just destroyed, all at once, so what still moves them can let go.</summary>
+    public event Action<IReadOnlyCollection<Node>>? NodesDestroyed;
 
     public void Dispose()
     {
@@ -358,7 +360,7 @@ public sealed class World : IDisposable
         }
         else
         {
-            c.StopAllSequences();
+            c.StopOwnedRuns();
         }
     }
 

@@ -4,7 +4,7 @@ using Barterbox.Engine.Time;
 namespace Barterbox.Engine.Sequences;
 
 /// <summary>A running timed sequence: an iterator that yields what it waits for between steps.</summary>
-public sealed class Sequence
+public sealed class Sequence : IOwnedRun
 {
     private readonly Stack<IEnumerator<Wait>> _stack = new();
     private Wait? _waiting;
@@ -30,7 +30,7 @@ public sealed class Sequence
         }
 
         IsRunning = false;
-        Owner.ForgetSequence(this);
+        Owner.Forget(this);
 
         // Stopped from inside its own step (it destroyed its node, say): the iterator is still
         // running, so its finally blocks run once that step has returned, not in the middle of it.

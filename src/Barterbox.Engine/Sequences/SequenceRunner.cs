@@ -1,3 +1,4 @@
+using Barterbox.Engine.Scene;
 using Barterbox.Engine.Time;
 
 namespace Barterbox.Engine.Sequences;
@@ -9,11 +10,14 @@ public sealed class SequenceRunner
     private readonly List<Sequence> _running = [];
     private readonly Action<Exception, string> _onError;
 
-    internal SequenceRunner(FrameClock clock, Action<Exception, string> onError)
+    private SequenceRunner(World world)
     {
-        _clock = clock;
-        _onError = onError;
+        _clock = world.Clock;
+        _onError = world.ReportError;
+        world.StepsEnded += Update;
     }
+
+    public static SequenceRunner Of(World world) => world.Service(static w => new SequenceRunner(w));
 
     public int Count => _running.Count(s => s.IsRunning);
 
@@ -23,7 +27,7 @@ public sealed class SequenceRunner
         Step(sequence, firstRun: true);
     }
 
-    internal void Update()
+    private void Update()
     {
         // A wait never ends in the frame it began; sequences started during this pass are not stepped.
         var count = _running.Count;

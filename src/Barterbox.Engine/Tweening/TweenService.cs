@@ -17,11 +17,15 @@ public sealed class TweenService
     private readonly List<Tween> _running = [];
     private readonly Action<Exception, string> _onError;
 
-    internal TweenService(FrameClock clock, Action<Exception, string> onError)
+    private TweenService(World world)
     {
-        _clock = clock;
-        _onError = onError;
+        _clock = world.Clock;
+        _onError = world.ReportError;
+        world.SequencesEnded += Update;
+        world.NodesDestroyed += KillAll;
     }
+
+    public static TweenService Of(World world) => world.Service(static w => new TweenService(w));
 
     public int Count => _running.Count(t => t.IsRunning);
 
@@ -62,7 +66,7 @@ public sealed class TweenService
 
     public bool IsTweening(Node node) => _running.Any(t => t.IsRunning && t.Target == node);
 
-    internal void KillAll(IReadOnlyCollection<Node> nodes)
+    private void KillAll(IReadOnlyCollection<Node> nodes)
     {
         if (_running.Count == 0)
         {
@@ -79,7 +83,7 @@ public sealed class TweenService
         }
     }
 
-    internal void Update()
+    private void Update()
     {
         var frame = _clock.FrameCount;
         var count = _running.Count;

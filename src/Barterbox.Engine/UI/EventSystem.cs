@@ -1,4 +1,5 @@
 using System.Numerics;
+using Barterbox.Engine.Input;
 using Barterbox.Engine.Scene;
 
 namespace Barterbox.Engine.UI;

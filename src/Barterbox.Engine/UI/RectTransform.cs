@@ -1,5 +1,5 @@
 using System.Numerics;
-using Barterbox.Engine.Hosting;
+using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 
 namespace Barterbox.Engine.UI;

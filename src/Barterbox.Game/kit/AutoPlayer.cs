@@ -1,4 +1,5 @@
 using System.Numerics;
+using Barterbox.Engine.Input;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.Sequences;
 using Barterbox.Engine.UI;
@@ -63,7 +64,7 @@ public sealed class AutoPlayer : Component
         }
 
         IsPlaying = false;
-        StopAllSequences();
+        this.StopAllSequences();
         if (World.Pointer.Held)
         {
             World.Pointer.Release(World.Pointer.Position);
@@ -77,7 +78,7 @@ public sealed class AutoPlayer : Component
     protected override void OnFirstFrame()
     {
         IsPlaying = true;
-        StartSequence(Run());
+        this.StartSequence(Run());
     }
 
     protected override void OnFrame()

@@ -32,10 +32,10 @@ public sealed class RemoteConfigLoader : Component
 
     private IRemoteConfigService Service => GameServices.Of(World).RemoteConfig;
 
-    public void InitializeService() => StartSequence(InitializeAndFetch());
+    public void InitializeService() => this.StartSequence(InitializeAndFetch());
 
     /// <summary>Starts another fetch, exactly like the one at start-up.</summary>
-    public void FetchRemote() => StartSequence(Fetch());
+    public void FetchRemote() => this.StartSequence(Fetch());
 
     public void ShowData()
     {
@@ -68,7 +68,7 @@ public sealed class RemoteConfigLoader : Component
     protected override void OnFirstFrame()
     {
         ApplyStoredSettings();
-        StartSequence(CheckDependencies());
+        this.StartSequence(CheckDependencies());
     }
 
     private void ApplyStoredSettings()

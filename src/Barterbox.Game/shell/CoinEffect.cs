@@ -21,13 +21,13 @@ public sealed class CoinEffect : Component
     public Node? coin;
 
     /// <summary>Starts one burst; bursts started together interleave.</summary>
-    public void StartCoinEffect() => StartSequence(CoinAnim(start, new Vector2(rangeX, rangeY)));
+    public void StartCoinEffect() => this.StartSequence(CoinAnim(start, new Vector2(rangeX, rangeY)));
 
     /// <summary>A burst out of a UI element (a popup's coin row), its coins kept within the element so they cover nothing around it.</summary>
     public void StartCoinEffectAt(Node from)
     {
         var size = from.GetComponent<RectTransform>()?.SizeDelta ?? Vector2.Zero;
-        StartSequence(CoinAnim(from, Vector2.Max(Vector2.Zero, (size / 2f) - new Vector2(CoinHalfSize))));
+        this.StartSequence(CoinAnim(from, Vector2.Max(Vector2.Zero, (size / 2f) - new Vector2(CoinHalfSize))));
     }
 
     private const float CoinHalfSize = 48f;

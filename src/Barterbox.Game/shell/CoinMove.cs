@@ -20,7 +20,7 @@ public sealed class CoinMove : Component
     /// <summary>Where a coin with <see cref="endgame"/> off goes; the scene that makes such coins sets it.</summary>
     public Node? target;
 
-    protected override void OnShown() => StartSequence(Fly());
+    protected override void OnShown() => this.StartSequence(Fly());
 
     private IEnumerator<Wait> Fly()
     {
@@ -28,7 +28,7 @@ public sealed class CoinMove : Component
         if (goal is not null)
         {
             var local = ScreenPlace.AnchoredOver(Node, goal);
-            Tweens.MoveLocal(Node, new Vector3(local.X, local.Y, Node.LocalPosition.Z), FlightTime).SetEase(Ease.InBack);
+            World.Tweens.MoveLocal(Node, new Vector3(local.X, local.Y, Node.LocalPosition.Z), FlightTime).SetEase(Ease.InBack);
         }
 
         yield return Wait.Seconds(FlightTime);

@@ -17,7 +17,7 @@ public sealed class ConfettiBurst : Component
     public float spread = 620f;
     public float lifetime = 1.4f;
 
-    protected override void OnShown() => StartSequence(Burst());
+    protected override void OnShown() => this.StartSequence(Burst());
 
     private IEnumerator<Wait> Burst()
     {
@@ -36,11 +36,11 @@ public sealed class ConfettiBurst : Component
             var angle = Random.Range(0f, MathF.Tau);
             var distance = Random.Range(0.35f, 1f) * spread;
             var target = new Vector3(MathF.Cos(angle) * distance, (MathF.Sin(angle) * distance) + Random.Range(0f, 160f), 0f);
-            Tweens.MoveLocal(piece, target, lifetime).SetEase(Ease.OutQuad);
-            Tweens.RotateBy(piece, new Vector3(0f, 0f, Random.Range(-540f, 540f)), lifetime).SetEase(Ease.OutQuad).SetLocal();
+            World.Tweens.MoveLocal(piece, target, lifetime).SetEase(Ease.OutQuad);
+            World.Tweens.RotateBy(piece, new Vector3(0f, 0f, Random.Range(-540f, 540f)), lifetime).SetEase(Ease.OutQuad).SetLocal();
         }
 
-        Tweens.Value(1f, 0f, lifetime * 0.5f, a => group.Alpha = a, Node).SetDelay(lifetime * 0.5f).SetEase(Ease.Linear);
+        World.Tweens.Value(1f, 0f, lifetime * 0.5f, a => group.Alpha = a, Node).SetDelay(lifetime * 0.5f).SetEase(Ease.Linear);
         yield return Wait.Seconds(lifetime);
         World.Destroy(Node);
     }

@@ -45,7 +45,7 @@ public abstract class ResultPopup : Component
         HasPaid = false;
         _hiding = false;
         Node.SetActive(true);
-        _showing = StartSequence(ShowSequence());
+        _showing = this.StartSequence(ShowSequence());
     }
 
     public void Hide()
@@ -60,7 +60,7 @@ public abstract class ResultPopup : Component
         PluginController.Instance?.ShowAds();
 
         PayIfDue();
-        StartSequence(HideSequence());
+        this.StartSequence(HideSequence());
     }
 
     /// <summary>Pays the announced reward if this showing has not yet: closing before the payout step must not lose it.</summary>
@@ -103,7 +103,7 @@ public abstract class ResultPopup : Component
     {
         if (node is not null)
         {
-            Tweens.Scale(node, new Vector3(scale), time).SetEase(Ease.OutExpo);
+            World.Tweens.Scale(node, new Vector3(scale), time).SetEase(Ease.OutExpo);
         }
     }
 

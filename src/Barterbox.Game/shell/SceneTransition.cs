@@ -50,7 +50,7 @@ public sealed class SceneTransition : Component
             {
                 IsShow = false;
                 SetOpacity(1f);
-                StartSequence(LoadYourAsyncScene(NameScene));
+                this.StartSequence(LoadYourAsyncScene(NameScene));
                 return;
             }
 

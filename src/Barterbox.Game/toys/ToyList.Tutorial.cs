@@ -65,7 +65,7 @@ public sealed partial class ToyList
         textTut?.Node.SetActive(false);
         Lock(1, true);
         TradeTable.Current?.AddToyFromBot();
-        StartSequence(WaitForTutDeal());
+        this.StartSequence(WaitForTutDeal());
     }
 
     /// <summary>The player dealt: the bot agrees, and the tutorial is over for good.</summary>

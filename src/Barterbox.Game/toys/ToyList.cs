@@ -2,6 +2,7 @@ using System.Numerics;
 using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.Sequences;
+using Barterbox.Engine.Tweening;
 using Barterbox.Engine.UI;
 using Barterbox.Game.Kit;
 
@@ -187,15 +188,15 @@ public sealed partial class ToyList : Component
         scrollSkip = true;
         if (content is not null)
         {
-            Tweens.MoveLocal(content, new Vector3(x, content.LocalPosition.Y, 0f), 0.4f);
+            World.Tweens.MoveLocal(content, new Vector3(x, content.LocalPosition.Y, 0f), 0.4f);
         }
 
         if (fakeScroll is not null)
         {
-            Tweens.MoveLocal(fakeScroll, fakeScroll.LocalPosition with { X = x }, 0.4f);
+            World.Tweens.MoveLocal(fakeScroll, fakeScroll.LocalPosition with { X = x }, 0.4f);
         }
 
-        StartSequence(ScrollSkipDone());
+        this.StartSequence(ScrollSkipDone());
     }
 
     private IEnumerator<Wait> ScrollSkipDone()

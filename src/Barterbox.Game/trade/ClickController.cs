@@ -1,4 +1,5 @@
 using System.Numerics;
+using Barterbox.Engine.Input;
 using Barterbox.Engine.Physics;
 using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.Sequences;
+using Barterbox.Engine.Tweening;
 using Barterbox.Game.Shell;
 
 namespace Barterbox.Game.Trade;
@@ -34,7 +35,7 @@ public sealed class CustomButton : Component
         }
 
         clicked = true;
-        StartSequence(ButtonAnim());
+        this.StartSequence(ButtonAnim());
     }
 
     protected override void OnFirstFrame()
@@ -64,12 +65,12 @@ public sealed class CustomButton : Component
         for (var push = 0; push < 2; push++)
         {
             MoveHand(hand, HandAt(hand, rest.Y - 0.7f), 0.05f);
-            Tweens.MoveLocal(Node, endPos, 0.05f);
+            World.Tweens.MoveLocal(Node, endPos, 0.05f);
             SoundManager.Instance?.PlayPhysBtnSound();
             yield return Wait.Seconds(push == 0 ? 0.1f : 0.05f);
 
             MoveHand(hand, HandAt(hand, rest.Y), 0.05f);
-            Tweens.MoveLocal(Node, startPos, 0.05f);
+            World.Tweens.MoveLocal(Node, startPos, 0.05f);
             yield return Wait.Seconds(0.05f);
         }
 
@@ -84,7 +85,7 @@ public sealed class CustomButton : Component
     {
         if (hand is not null)
         {
-            Tweens.Move(hand, target, time);
+            World.Tweens.Move(hand, target, time);
         }
     }
 }

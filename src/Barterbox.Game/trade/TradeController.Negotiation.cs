@@ -87,14 +87,14 @@ public sealed partial class TradeController
         BeginArrowMove();
         if (isPlayer)
         {
-            StartSequence(BotDelay());
+            this.StartSequence(BotDelay());
         }
     }
 
     public void BotWantToTrade()
     {
         Press(2);
-        StartSequence(WaitForClickButton());
+        this.StartSequence(WaitForClickButton());
     }
 
     public void BotWantMore()

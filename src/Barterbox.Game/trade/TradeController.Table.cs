@@ -2,6 +2,7 @@ using System.Numerics;
 using Barterbox.Engine.Physics;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.Sequences;
+using Barterbox.Engine.Tweening;
 using Barterbox.Game.Kit;
 using Barterbox.Game.Services;
 using Barterbox.Game.Shell;
@@ -106,7 +107,7 @@ public sealed partial class TradeController
 
     public void Trick() => PluginController.Instance?.XemVideo(TrickVideoId, 0);
 
-    public void WatchDoneTrick() => StartSequence(WaitForToyFromBot(Random.Range(2, 4)));
+    public void WatchDoneTrick() => this.StartSequence(WaitForToyFromBot(Random.Range(2, 4)));
 
     private IEnumerator<Wait> WaitForToyFromBot(int amount)
     {
@@ -129,7 +130,7 @@ public sealed partial class TradeController
     {
         if (playground is not null)
         {
-            Tweens.Rotate(playground, new Vector3(0f, 180f, 0f), 1f);
+            World.Tweens.Rotate(playground, new Vector3(0f, 180f, 0f), 1f);
         }
 
         yield return Wait.Seconds(1.2f);
@@ -151,7 +152,7 @@ public sealed partial class TradeController
         yield return Wait.Seconds(1.5f);
 
         LevelEnd.WinWithBonus(Reward(tradeStatus, GameController.Instance?.currentLevel ?? 0));
-        StartSequence(WithdrawHands());
+        this.StartSequence(WithdrawHands());
     }
 
     // The swept toys drop off the player's edge into their lap, and the arms leave the view.
@@ -195,7 +196,7 @@ public sealed partial class TradeController
     {
         if (hand is not null)
         {
-            Tweens.Move(hand, target(hand.Position), time);
+            World.Tweens.Move(hand, target(hand.Position), time);
         }
     }
 

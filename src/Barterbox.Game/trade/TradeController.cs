@@ -113,7 +113,7 @@ public sealed partial class TradeController : Component, ITradeTable
         if (denyTrade && !endGame)
         {
             endGame = true;
-            StartSequence(ShowRefusal());
+            this.StartSequence(ShowRefusal());
         }
 
         if (IsMoveMuiTen)
@@ -171,6 +171,6 @@ public sealed partial class TradeController : Component, ITradeTable
     {
         endGame = true;
         tradeUI?.SetActive(false);
-        StartSequence(TradeAccepted());
+        this.StartSequence(TradeAccepted());
     }
 }

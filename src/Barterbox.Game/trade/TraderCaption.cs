@@ -42,7 +42,7 @@ public sealed class TraderCaption : Component
         bubble.SetActive(true);
         Follow();
         _showing?.Stop();
-        _showing = StartSequence(HideLater());
+        _showing = this.StartSequence(HideLater());
     }
 
     protected override void OnFrame()

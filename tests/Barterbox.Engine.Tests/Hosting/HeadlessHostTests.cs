@@ -1,5 +1,6 @@
 using System.Numerics;
 using Barterbox.Engine.Hosting;
+using Barterbox.Engine.Input;
 using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using static Barterbox.Engine.Tests.Fixtures;

@@ -1,6 +1,7 @@
 using Barterbox.Engine.Diagnostics;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.Sequences;
+using Barterbox.Engine.Tweening;
 using static Barterbox.Engine.Tests.Fixtures;
 
 namespace Barterbox.Engine.Tests.Sequences;
@@ -69,7 +70,7 @@ public class SequenceTests
         public Journal journal = new();
         public float seconds;
 
-        protected override void OnFirstFrame() => StartSequence(Pause());
+        protected override void OnFirstFrame() => this.StartSequence(Pause());
 
         private IEnumerator<Wait> Pause()
         {

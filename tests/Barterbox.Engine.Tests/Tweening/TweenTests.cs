@@ -271,7 +271,7 @@ public class TweenTests
     {
         public Tween? tween;
 
-        protected override void OnFirstFrame() => tween = Tweens.Move(Node, Vector3.UnitX).SetEase(Ease.Linear).SetDelay(0.25f);
+        protected override void OnFirstFrame() => tween = World.Tweens.Move(Node, Vector3.UnitX).SetEase(Ease.Linear).SetDelay(0.25f);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Barterbox.Engine.Input;
+using Barterbox.Engine.UI;
 using Barterbox.Game.App;
 using Barterbox.Game.Shell;
 using Barterbox.Game.Tests.Trade;

@@ -1,6 +1,7 @@
 using Barterbox.Engine.Audio;
 using Barterbox.Engine.Input;
 using Barterbox.Engine.Rendering;
+using Barterbox.Engine.UI;
 using Barterbox.Game.App;
 using Barterbox.Game.Content;
 using Barterbox.Game.Shell;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Barterbox.Engine.Input;
 using Barterbox.Engine.Scene;
+using Barterbox.Engine.UI;
 using Barterbox.Game.Shell;
 using Barterbox.Game.Trade;
 

@@ -1,4 +1,5 @@
 using Barterbox.Engine.Audio;
+using Barterbox.Engine.Input;
 using Barterbox.Engine.Scene;
 using Barterbox.Game.Content;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Barterbox.Engine.Input;
 using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.Sequences;
@@ -177,7 +178,7 @@ public static class UiGalleryScene
 
         public RectTransform? Target { get; set; }
 
-        protected override void OnFirstFrame() => StartSequence(PressSoon());
+        protected override void OnFirstFrame() => this.StartSequence(PressSoon());
 
         protected override void OnFrame()
         {

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.Sequences;
+using Barterbox.Engine.Tweening;
 using Barterbox.Engine.UI;
 using Barterbox.Game.Content;
 using Barterbox.Game.MiniGames.Chests;
@@ -90,11 +91,11 @@ public sealed class ChestRoom : Component
             }
             else
             {
-                StartSequence(OfferRefill());
+                this.StartSequence(OfferRefill());
             }
         }
 
-        StartSequence(Open(id));
+        this.StartSequence(Open(id));
     }
 
     /// <summary>Three more keys, given at once.</summary>
@@ -149,11 +150,11 @@ public sealed class ChestRoom : Component
     private IEnumerator<Wait> Open(int id)
     {
         SoundManager.Instance?.PlaySingle(SoundBank.Of(World).Get(ChestSounds.OpenName));
-        Tweens.Scale(chest[id], Vector3.Zero, 0.2f);
+        World.Tweens.Scale(chest[id], Vector3.Zero, 0.2f);
         yield return Wait.Seconds(0.2f);
         if (moneyText[id].Node.Parent is { } amount)
         {
-            Tweens.Scale(amount, Vector3.One, 0.2f);
+            World.Tweens.Scale(amount, Vector3.One, 0.2f);
         }
 
         GameController.Instance?.AddMoney(value[id]);

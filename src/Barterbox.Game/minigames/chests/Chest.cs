@@ -3,6 +3,7 @@ using System.Numerics;
 using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.Sequences;
+using Barterbox.Engine.Tweening;
 using Barterbox.Game.Content;
 using Barterbox.Game.MiniGames.Motion;
 using Barterbox.Game.Shell;
@@ -40,7 +41,7 @@ public sealed class Chest : Component
         OpenChestController.Instance?.Keep(value, money ? null : toyId);
 
         SwingLid();
-        StartSequence(OpenAnim());
+        this.StartSequence(OpenAnim());
     }
 
     private void SwingLid()
@@ -52,7 +53,7 @@ public sealed class Chest : Component
 
         var opened = lid.LocalEulerAngles;
         lid.LocalEulerAngles = Vector3.Zero;
-        Tweens.RotateLocal(lid, opened, 0.35f);
+        World.Tweens.RotateLocal(lid, opened, 0.35f);
     }
 
     private IEnumerator<Wait> OpenAnim()
@@ -60,7 +61,7 @@ public sealed class Chest : Component
         yield return Wait.Seconds(RiseDelay);
         if (itemParent is not null)
         {
-            Tweens.MoveLocal(itemParent, itemParent.LocalPosition + Vector3.UnitY, RiseTime);
+            World.Tweens.MoveLocal(itemParent, itemParent.LocalPosition + Vector3.UnitY, RiseTime);
         }
 
         yield return Wait.Seconds(TurnDelay);

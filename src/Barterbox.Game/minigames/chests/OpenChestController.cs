@@ -4,6 +4,7 @@ using Barterbox.Engine.Physics;
 using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.Sequences;
+using Barterbox.Engine.Tweening;
 using Barterbox.Engine.UI;
 using Barterbox.Game.Content;
 using Barterbox.Game.Kit;
@@ -116,7 +117,7 @@ public sealed class OpenChestController : Component
     {
         adsDone = false;
         btnads?.SetActive(true);
-        StartSequence(ShowDeclineLater());
+        this.StartSequence(ShowDeclineLater());
     }
 
     public void OnButtonAds() => PluginController.Instance?.XemVideo(VideoId, 0);
@@ -136,7 +137,7 @@ public sealed class OpenChestController : Component
         btnads?.SetActive(false);
         btnNo?.SetActive(false);
         endGame?.SetActive(true);
-        StartSequence(EndAnim());
+        this.StartSequence(EndAnim());
     }
 
     /// <summary>The end panel's continue: the level advance, once; finds not yet paid (a continue before the panel's animation ended) are paid first.</summary>
@@ -236,7 +237,7 @@ public sealed class OpenChestController : Component
         for (var i = 0; i < toyIds.Count && i < toys.Length; i++)
         {
             toys[i].UpdateInfo(toyIds[i]);
-            Tweens.Scale(toys[i].Node, Vector3.One, 0.4f);
+            World.Tweens.Scale(toys[i].Node, Vector3.One, 0.4f);
             yield return Wait.Seconds(0.15f);
         }
 
@@ -245,7 +246,7 @@ public sealed class OpenChestController : Component
             coinText.Text = FxNumber.MoneyFormat(totalGold);
             if (coinText.Node.Parent is { } coinPart)
             {
-                Tweens.Scale(coinPart, new Vector3(2f), 0.4f);
+                World.Tweens.Scale(coinPart, new Vector3(2f), 0.4f);
             }
         }
 

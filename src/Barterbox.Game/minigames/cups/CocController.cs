@@ -30,10 +30,10 @@ public sealed class CocController : Component
     public void SetLocalPosition(Vector3 position) => Node.LocalPosition = position;
 
     /// <summary>Lifts the cup.</summary>
-    public void Selected() => Tweens.MoveLocal(Node, Node.LocalPosition with { Y = LiftedHeight }, LiftTime).SetEase(Ease.Linear);
+    public void Selected() => World.Tweens.MoveLocal(Node, Node.LocalPosition with { Y = LiftedHeight }, LiftTime).SetEase(Ease.Linear);
 
     /// <summary>Lowers the cup back onto the table.</summary>
-    public void UnSelected() => Tweens.MoveLocal(Node, Node.LocalPosition with { Y = RestHeight }, LiftTime).SetEase(Ease.Linear);
+    public void UnSelected() => World.Tweens.MoveLocal(Node, Node.LocalPosition with { Y = RestHeight }, LiftTime).SetEase(Ease.Linear);
 
     /// <summary>Moves this cup, with everything in it, over <paramref name="cup"/> and down into it; the move counts at once.</summary>
     public void MoveToCoc(CocController cup)
@@ -46,10 +46,10 @@ public sealed class CocController : Component
         }
 
         var over = cup.GetPosition() with { Y = GetPosition().Y };
-        Tweens.Move(Node, over, SlideTime).SetEase(Ease.Linear).OnComplete(MoveCocStep1);
+        World.Tweens.Move(Node, over, SlideTime).SetEase(Ease.Linear).OnComplete(MoveCocStep1);
     }
 
-    public void MoveCocStep1() => Tweens.MoveLocal(Node, Node.LocalPosition with { Y = RestHeight }, DropTime).SetEase(Ease.Linear).OnComplete(MoveCocStep2);
+    public void MoveCocStep1() => World.Tweens.MoveLocal(Node, Node.LocalPosition with { Y = RestHeight }, DropTime).SetEase(Ease.Linear).OnComplete(MoveCocStep2);
 
     /// <summary>Landed: the stack below now ends in this cup's innermost one, and carries this cup along.</summary>
     public void MoveCocStep2()

@@ -79,7 +79,7 @@ public sealed class XepCocGameController : Component
             var n = ListCoc.Count - 2 - i;
             var node = ListCoc[i].Node;
             var parameters = new Dictionary<string, int> { [CupIndexKey] = i };
-            Tweens.MoveLocal(node, node.LocalPosition with { Y = n * ColumnStep }, 0.3f + (n * 0.1f))
+            World.Tweens.MoveLocal(node, node.LocalPosition with { Y = n * ColumnStep }, 0.3f + (n * 0.1f))
                 .SetEase(Ease.OutQuad)
                 .OnComplete(MoveWinStep2, (IReadOnlyDictionary<string, int>)parameters);
         }
@@ -90,11 +90,11 @@ public sealed class XepCocGameController : Component
     {
         var i = parameters[CupIndexKey];
         var node = ListCoc[i].Node;
-        Tweens.MoveLocal(node, node.LocalPosition with { Y = CocController.RestHeight }, 0.3f + ((ListCoc.Count - 2 - i) * 0.05f)).SetEase(Ease.InQuad);
+        World.Tweens.MoveLocal(node, node.LocalPosition with { Y = CocController.RestHeight }, 0.3f + ((ListCoc.Count - 2 - i) * 0.05f)).SetEase(Ease.InQuad);
         if (!IsChangeScene)
         {
             IsChangeScene = true;
-            StartSequence(End());
+            this.StartSequence(End());
         }
     }
 

@@ -76,7 +76,7 @@ public sealed class MatchGameController : Component
 
         if (IsGuided)
         {
-            StartSequence(Guide());
+            this.StartSequence(Guide());
         }
     }
 
@@ -96,7 +96,7 @@ public sealed class MatchGameController : Component
             World.Store.SetInt(TutorialKey, 1);
         }
 
-        StartSequence(End());
+        this.StartSequence(End());
     }
 
     /// <summary>Whether the dish takes this object: any kind when it is free, else only the twin of what it holds.</summary>

@@ -47,7 +47,7 @@ public sealed class MatchItem : Component
 
     public void SetPosition(Vector3 position) => Node.Position = position;
 
-    public void GoToCheck() => Tweens.RotateLocal(Node, Vector3.Zero, StraightenTime).SetEase(Ease.Linear);
+    public void GoToCheck() => World.Tweens.RotateLocal(Node, Vector3.Zero, StraightenTime).SetEase(Ease.Linear);
 
     /// <summary>Glides to the dish's free put position, a little above it.</summary>
     public void MoveToPut()
@@ -59,7 +59,7 @@ public sealed class MatchItem : Component
 
         GoToCheck();
         var put = game.ClaimPutPosition(this);
-        Tweens.Move(Node, put.Position + (Vector3.UnitY * PutLift), PutTime).SetEase(Ease.Linear).OnComplete(MoveDone);
+        World.Tweens.Move(Node, put.Position + (Vector3.UnitY * PutLift), PutTime).SetEase(Ease.Linear).OnComplete(MoveDone);
     }
 
     /// <summary>Arrival on the dish: the first waits, its twin takes both away.</summary>
@@ -89,7 +89,7 @@ public sealed class MatchItem : Component
     }
 
     /// <summary>Shrinks to nothing where it stands; it stays kinematic, so it is never picked again.</summary>
-    public void Hide() => Tweens.Scale(Node, Vector3.Zero, ShrinkTime).SetEase(Ease.Linear);
+    public void Hide() => World.Tweens.Scale(Node, Vector3.Zero, ShrinkTime).SetEase(Ease.Linear);
 
     /// <summary>Whether a point of the table is one the player can see and reach.</summary>
     public static bool InReach(Vector3 point) =>

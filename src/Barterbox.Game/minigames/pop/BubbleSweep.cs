@@ -1,3 +1,4 @@
+using Barterbox.Engine.Input;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
 using Barterbox.Game.Kit;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.Sequences;
+using Barterbox.Engine.Tweening;
 using Barterbox.Game.Shell;
 
 namespace Barterbox.Game.MiniGames.Pop;
@@ -62,7 +63,7 @@ public sealed class PopSphere : Component
 
         if (PopgameController.Instance is not null)
         {
-            StartSequence(Tilt());
+            this.StartSequence(Tilt());
         }
     }
 
@@ -75,7 +76,7 @@ public sealed class PopSphere : Component
     }
 
     /// <summary>Leans the toy towards this bubble without popping it.</summary>
-    public void RotateParent() => StartSequence(Tilt());
+    public void RotateParent() => this.StartSequence(Tilt());
 
     protected override void OnFrame()
     {
@@ -103,7 +104,7 @@ public sealed class PopSphere : Component
         }
 
         var local = Node.LocalPosition;
-        Tweens.Rotate(toy, new Vector3(TiltPerUnit * local.Z, toy.EulerAngles.Y, -TiltPerUnit * local.X), TiltTime);
+        World.Tweens.Rotate(toy, new Vector3(TiltPerUnit * local.Z, toy.EulerAngles.Y, -TiltPerUnit * local.X), TiltTime);
         yield return Wait.Seconds(TiltTime);
         toy.GetComponent<Poptoy>()?.StartCountToReset();
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
+using Barterbox.Engine.Tweening;
 
 namespace Barterbox.Game.MiniGames.Pop;
 
@@ -45,7 +46,7 @@ public sealed class Poptoy : Component
         timeReset -= Clock.DeltaTime;
         if (timeReset <= 0f)
         {
-            Tweens.Rotate(Node, new Vector3(0f, Node.EulerAngles.Y, 0f), ReturnTime);
+            World.Tweens.Rotate(Node, new Vector3(0f, Node.EulerAngles.Y, 0f), ReturnTime);
         }
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Barterbox.Engine.Input;
 using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
+using Barterbox.Engine.Tweening;
 using Barterbox.Game.Kit;
 using Barterbox.Game.MiniGames.Pop;
 using Barterbox.Game.Shell;
@@ -52,11 +54,11 @@ public sealed class CombineBase : Component
             if (WorldTouch.Ray(World, fragmentLayer, out var hit, RayLength) && hit.Node.GetComponentInParent<CombineFragment>() is { matched: false } fragment)
             {
                 var piece = fragment.Node;
-                Tweens.Kill(piece);
+                World.Tweens.Kill(piece);
                 holdingObjOriginPos = piece.Position;
                 holdObj = true;
                 holdingObj = piece;
-                Tweens.Scale(piece, Vector3.One, PickUpTime);
+                World.Tweens.Scale(piece, Vector3.One, PickUpTime);
                 piece.Position += new Vector3(0f, PickUpRise, 0f);
             }
         }
@@ -68,8 +70,8 @@ public sealed class CombineBase : Component
             }
             else
             {
-                Tweens.Move(held, holdingObjOriginPos, FlyBackTime);
-                Tweens.Scale(held, new Vector3(LyingScale), FlyBackTime);
+                World.Tweens.Move(held, holdingObjOriginPos, FlyBackTime);
+                World.Tweens.Scale(held, new Vector3(LyingScale), FlyBackTime);
                 holdingObj = null;
                 holdObj = false;
             }

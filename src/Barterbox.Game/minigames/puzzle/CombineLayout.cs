@@ -1,5 +1,6 @@
 using System.Numerics;
 using Barterbox.Engine.Scene;
+using Barterbox.Engine.Tweening;
 
 namespace Barterbox.Game.MiniGames.Puzzle;
 
@@ -57,7 +58,7 @@ public sealed class CombineLayout : Component
                 var piece = board.fragments[i];
                 if (piece.GetComponent<CombineFragment>() is { matched: false } && piece != board.holdingObj)
                 {
-                    Tweens.Kill(piece);
+                    World.Tweens.Kill(piece);
                     piece.LocalPosition = SpotOf(i, board.fragments.Length, wide);
                     piece.LocalScale = new Vector3(CombineBase.LyingScale);
                 }

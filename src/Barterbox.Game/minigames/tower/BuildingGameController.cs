@@ -155,7 +155,7 @@ public sealed class BuildingGameController : Component
     private void End(bool won)
     {
         IsEnd = true;
-        StartSequence(EndSequence(won));
+        this.StartSequence(EndSequence(won));
     }
 
     private IEnumerator<Wait> EndSequence(bool won)

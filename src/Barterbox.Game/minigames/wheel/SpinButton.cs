@@ -1,6 +1,7 @@
 using System.Numerics;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.Sequences;
+using Barterbox.Engine.Tweening;
 using Barterbox.Game.Services;
 using Barterbox.Game.Shell;
 
@@ -32,18 +33,18 @@ public sealed class SpinButton : Component
         if (controller.canSpin)
         {
             controller.canSpin = false;
-            StartSequence(Press(controller));
+            this.StartSequence(Press(controller));
         }
     }
 
     private IEnumerator<Wait> Press(SpinController controller)
     {
         var at = Node.LocalPosition;
-        Tweens.MoveLocal(Node, new Vector3(at.X, 0f, at.Z), 0.3f);
+        World.Tweens.MoveLocal(Node, new Vector3(at.X, 0f, at.Z), 0.3f);
         SoundManager.Instance?.PlayPhysBtnSound();
         yield return Wait.Seconds(0.3f);
 
-        Tweens.MoveLocal(Node, new Vector3(at.X, RestHeight, at.Z), 0.15f);
+        World.Tweens.MoveLocal(Node, new Vector3(at.X, RestHeight, at.Z), 0.15f);
         if (ads)
         {
             PluginController.Instance?.XemVideo(SpinController.VideoId, 0);

@@ -131,7 +131,7 @@ public sealed class SpinController : Component
         normalBtn?.SetActive(false);
         canSpin = true;
         adsBtn?.SetActive(true);
-        StartSequence(ShowNoThanksLater());
+        this.StartSequence(ShowNoThanksLater());
     }
 
     /// <summary>The second spin's video paid out: the wheel turns again without another press.</summary>

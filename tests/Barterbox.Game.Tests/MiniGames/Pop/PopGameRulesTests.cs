@@ -1,4 +1,5 @@
 using System.Numerics;
+using Barterbox.Engine.Input;
 using Barterbox.Engine.Storage;
 using Barterbox.Game.MiniGames.Pop;
 using Barterbox.Game.Shell;

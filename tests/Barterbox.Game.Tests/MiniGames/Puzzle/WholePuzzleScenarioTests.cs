@@ -1,4 +1,5 @@
 using System.Numerics;
+using Barterbox.Engine.Input;
 using Barterbox.Game.MiniGames.Pop;
 using Barterbox.Game.MiniGames.Puzzle;
 using Barterbox.Game.Shell;

@@ -1,8 +1,8 @@
-using Barterbox.Engine.Hosting;
+using Barterbox.Engine.Input;
+using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
-using Barterbox.Engine.UI;
 
-namespace Barterbox.Engine.Input;
+namespace Barterbox.Engine.UI;
 
 /// <summary>
 /// Keys as a second way to tap: a pressed key taps the live target bound to it with the

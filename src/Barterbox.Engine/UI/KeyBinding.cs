@@ -1,6 +1,7 @@
+using Barterbox.Engine.Input;
 using Barterbox.Engine.Scene;
 
-namespace Barterbox.Engine.Input;
+namespace Barterbox.Engine.UI;
 
 /// <summary>
 /// Binds keys to the node it sits on: a press of one of them taps the node through the

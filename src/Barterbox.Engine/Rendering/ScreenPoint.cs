@@ -1,8 +1,7 @@
 using System.Numerics;
-using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 
-namespace Barterbox.Engine.Hosting;
+namespace Barterbox.Engine.Rendering;
 
 /// <summary>Where a node shows on screen, so a host or a key can aim the pointer at it.</summary>
 public static class ScreenPoint
