@@ -11,6 +11,12 @@ public static partial class Texts
     private static readonly Dictionary<GameLanguage, string[]> Tables = new()
     {
         [GameLanguage.English] = Columns(English()),
+        [GameLanguage.German] = Columns(German()),
+        [GameLanguage.French] = Columns(French()),
+        [GameLanguage.Spanish] = Columns(Spanish()),
+        [GameLanguage.Portuguese] = Columns(Portuguese()),
+        [GameLanguage.Italian] = Columns(Italian()),
+        [GameLanguage.Vietnamese] = Columns(Vietnamese()),
     };
 
     /// <summary>The ids a language's table has no text for (none, in a finished table).</summary>

@@ -5,6 +5,22 @@ namespace Barterbox.Game.Tests.Text;
 
 public partial class TextTableTests
 {
+    public static IEnumerable<object[]> Languages => GameLanguage.All.Select(l => new object[] { l.Code });
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_language_has_every_text_with_the_same_gaps_to_fill(string code)
+    {
+        var language = GameLanguage.FromCode(code)!;
+
+        Assert.Empty(Texts.Missing(language));
+        foreach (var id in Enum.GetValues<TextId>())
+        {
+            var english = Gaps().Matches(Texts.Get(GameLanguage.English, id)).Select(m => m.Value);
+            Assert.Equal(english, Gaps().Matches(Texts.Get(language, id)).Select(m => m.Value));
+        }
+    }
+
     [Theory]
     [InlineData(TextId.TaskTrade, "Make a fair trade!")]
     [InlineData(TextId.TaskPop, "Pop The Fidget")]
