@@ -1,7 +1,6 @@
 using System.Numerics;
 using Barterbox.Engine.Input;
 using Barterbox.Engine.Physics;
-using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
 using Barterbox.Game.Kit;
@@ -103,12 +102,8 @@ public sealed class ClickController : Component
     protected override void OnDestroyed() => SingleInstance.Release(ref Instance, this);
 
     // The table area is a trigger: it catches the ray without stopping falling toys.
-    private bool Ray(Vector2 screenPoint, int layerMask, bool includeTriggers, out RaycastHit hit)
-    {
-        hit = default;
-        return Camera.Main(World) is { } camera
-            && PhysicsWorld.Of(World).RaycastFromScreen(camera, screenPoint, RayLength, layerMask, out hit, includeTriggers);
-    }
+    private bool Ray(Vector2 screenPoint, int layerMask, bool includeTriggers, out RaycastHit hit) =>
+        WorldTouch.RayAt(World, screenPoint, layerMask, out hit, RayLength, includeTriggers);
 
     private static void SetShelfScrolling(bool on)
     {

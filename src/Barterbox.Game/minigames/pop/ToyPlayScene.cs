@@ -36,7 +36,7 @@ public static class ToyPlayScene
         game.listPoptoy = [.. PopToyDesigns.Normal.Select(d => PopToyBuilder.Build(toys, d, PopLayers.Bubbles))];
         game.listPopBonus = [.. PopToyDesigns.Bonus.Select(d => PopToyBuilder.Build(toys, d, PopLayers.Bubbles))];
 
-        var input = root.AddComponent<ClickController>();
+        var input = root.AddComponent<PopClickController>();
         input.popLayer = LayerMask.Of(PopLayers.Bubbles);
         input.popMode = true;
 

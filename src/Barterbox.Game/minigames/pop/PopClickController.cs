@@ -3,12 +3,13 @@ using Barterbox.Engine.Scene;
 namespace Barterbox.Game.MiniGames.Pop;
 
 /// <summary>
-/// The fidget game's touch input, the pop mode of the table's click controller: the popping
-/// finger, which also hides the hint hand and restarts its wait on every pop.
+/// The fidget game's touch input, the pop mode of the table's ClickController (named for its
+/// scene, as the puzzle's CombineClickController is): the popping finger, which also hides the
+/// hint hand and restarts its wait on every pop.
 /// </summary>
-public sealed class ClickController : BubbleSweep
+public sealed class PopClickController : BubbleSweep
 {
-    public static ClickController? Instance;
+    public static PopClickController? Instance;
 
     protected override bool IsInstance => Instance == this;
 
