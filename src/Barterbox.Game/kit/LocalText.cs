@@ -11,7 +11,7 @@ namespace Barterbox.Game.Kit;
 /// </summary>
 public sealed class LocalText : Component
 {
-    private bool _applied;
+    private GameLanguage? _language;
 
     public TextId Id;
 
@@ -36,7 +36,7 @@ public sealed class LocalText : Component
     public static LocalText Show(Node node, TextId id, string? argument = null, TextId? inner = null)
     {
         var local = node.GetComponent<LocalText>() ?? node.AddComponent<LocalText>();
-        if (local.Id != id || local.Argument != argument || local.Inner != inner || !local._applied)
+        if (local.Id != id || local.Argument != argument || local.Inner != inner || local._language is null)
         {
             local.Id = id;
             local.Argument = argument;
@@ -50,7 +50,7 @@ public sealed class LocalText : Component
     /// <summary>Writes the text in the current language.</summary>
     public void Apply()
     {
-        _applied = true;
+        _language = PlayerLanguage.For(Node);
         var text = Resolved;
         if (Node.GetComponent<Label>() is { } label)
         {
@@ -60,6 +60,15 @@ public sealed class LocalText : Component
         if (Node.GetComponent<TextMesh>() is { } mesh)
         {
             mesh.Text = text;
+        }
+    }
+
+    // A text built before its node was in a world was written in English.
+    protected override void OnShown()
+    {
+        if (_language != PlayerLanguage.For(Node))
+        {
+            Apply();
         }
     }
 }

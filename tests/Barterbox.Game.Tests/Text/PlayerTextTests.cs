@@ -27,7 +27,7 @@ public partial class PlayerTextTests
         Assert.Empty(Untranslated(game.World));
     }
 
-    /// <summary>The texts on show (hidden ones too) that do not read as their table text in the world's language.</summary>
+    /// <summary>The texts that are not from the table, hidden ones too, and those on show that do not read as their table text in the world's language.</summary>
     internal static List<string> Untranslated(World world)
     {
         var wrong = new List<string>();
@@ -43,7 +43,7 @@ public partial class PlayerTextTests
             {
                 wrong.Add($"'{PathOf(node)}' shows \"{shown}\", which is not from the table");
             }
-            else if (local.Resolved != shown)
+            else if (node.ActiveInHierarchy && local.Resolved != shown)
             {
                 wrong.Add($"'{PathOf(node)}' shows \"{shown}\" instead of \"{local.Resolved}\"");
             }
