@@ -291,6 +291,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork
             Text(close, "X", TextId.CloseMark, 64f, Color.White);
             close.AddComponent<Button>().OnClick += onClick;
             KeyBindings.Add(close, KeyHint.Escape, Key.Escape);
+            KeyBindings.AddPad(close, PadButtons.B);
             return close;
         }
 

@@ -9,25 +9,41 @@ using Barterbox.Game.Kit;
 namespace Barterbox.Game.App;
 
 /// <summary>
-/// Which key taps what: 1, 2, 3 (or left, down, right) the player's three push buttons,
-/// Enter a popup's main button, Escape its way back out. Each binding carries a small hint,
-/// shown once the player has pressed a key.
+/// Which key and pad button taps what: 1, 2, 3 (or left, down, right) the player's three push
+/// buttons, Enter a popup's main button, Escape its way back out. On a pad the table's three
+/// sit under the right thumb in the table's own order, left to right: X (the left face button)
+/// refuses, Y (the top one) asks for more, the right shoulder deals, well away from B, which
+/// backs out as Escape does, so backing out never strikes a deal; A is the finger itself, and
+/// Start opens the settings. Each binding carries a small hint for keys and one for the pad,
+/// shown by whichever was used last.
 /// </summary>
 public static class KeyBindings
 {
     public const string HintName = "KeyHint";
+    public const string PadHintName = "PadHint";
 
-    private static readonly (string Target, KeyHint Hint, Key[] Keys)[] Table =
+    private static readonly (string Target, KeyHint? Hint, Key[] Keys, PadButtons Pad)[] Table =
     [
-        ("PlayerNO", KeyHint.Digit(1), [Key.One, Key.Left]),
-        ("PlayerMORE", KeyHint.Digit(2), [Key.Two, Key.Down, Key.Up]),
-        ("PlayerDEAL", KeyHint.Digit(3), [Key.Three, Key.Right]),
-        ("btnContinue", KeyHint.Enter, [Key.Enter]),
-        ("ButtonContinue", KeyHint.Enter, [Key.Enter]),
-        ("ButtonYes", KeyHint.Enter, [Key.Enter]),
-        ("ButtonClose", KeyHint.Escape, [Key.Escape]),
-        ("ButtonNo", KeyHint.Escape, [Key.Escape]),
-        ("ButtonNoThank", KeyHint.Escape, [Key.Escape]),
+        ("PlayerNO", KeyHint.Cap("1"), [Key.One, Key.Left], PadButtons.X),
+        ("PlayerMORE", KeyHint.Cap("2"), [Key.Two, Key.Down, Key.Up], PadButtons.Y),
+        ("PlayerDEAL", KeyHint.Cap("3"), [Key.Three, Key.Right], PadButtons.RightShoulder),
+        ("btnContinue", KeyHint.Enter, [Key.Enter], PadButtons.None),
+        ("ButtonContinue", KeyHint.Enter, [Key.Enter], PadButtons.None),
+        ("ButtonYes", KeyHint.Enter, [Key.Enter], PadButtons.None),
+        ("ButtonClose", KeyHint.Escape, [Key.Escape], PadButtons.B),
+        ("ButtonNo", KeyHint.Escape, [Key.Escape], PadButtons.B),
+        ("ButtonNoThank", KeyHint.Escape, [Key.Escape], PadButtons.B),
+        ("ButtonSetting", null, [], PadButtons.Start),
+    ];
+
+    /// <summary>How each pad button shows in a hint: the label printed on it and its colour on the common pads.</summary>
+    private static readonly (PadButtons Button, KeyHint Glyph, Color Color)[] PadGlyphs =
+    [
+        (PadButtons.B, KeyHint.Cap("B"), Palette.TomatoDeep),
+        (PadButtons.X, KeyHint.Cap("X"), Palette.SkyDeep),
+        (PadButtons.Y, KeyHint.Cap("Y"), Palette.SunDeep),
+        (PadButtons.RightShoulder, KeyHint.Cap("RB"), Palette.Ink),
+        (PadButtons.Start, KeyHint.Cap("Start"), Palette.Ink),
     ];
 
     /// <summary>Wraps a scene builder so that what it built gets its keys.</summary>
@@ -47,11 +63,12 @@ public static class KeyBindings
                 continue;
             }
 
-            foreach (var (target, hint, keys) in Table)
+            foreach (var (target, hint, keys, pad) in Table)
             {
                 if (node.Name == target)
                 {
-                    Add(node, hint, keys);
+                    Add(node, hint, keys).PadButtons = pad;
+                    AddPadHint(node, pad);
                     break;
                 }
             }
@@ -59,31 +76,59 @@ public static class KeyBindings
     }
 
     /// <summary>Binds keys to one button (a UI button or a push button on the table), with its hidden hint.</summary>
-    public static KeyBinding Add(Node button, KeyHint hint, params Key[] keys)
+    public static KeyBinding Add(Node button, KeyHint? hint, params Key[] keys)
     {
         var binding = button.AddComponent<KeyBinding>();
         binding.Keys = keys;
-        binding.Hint = button.GetComponent<RectTransform>() is null ? TableHint(button, hint) : UiHint(button, hint);
-        binding.Hint.SetActive(false);
+        if (hint is { } shown)
+        {
+            binding.Hint = MakeHint(button, HintName, shown, Palette.Ink);
+            binding.Hint.SetActive(false);
+        }
+
         return binding;
     }
 
-    // A dark tag sitting on the button's top-left edge, clear of its caption.
-    private static Node UiHint(Node button, KeyHint hint)
+    /// <summary>Binds a pad button to a button that already has its keys, with the pad's hidden hint.</summary>
+    public static void AddPad(Node button, PadButtons pad)
     {
-        var width = 40f + (Texts.Get(PlayerLanguage.For(button), hint.Id, hint.Argument ?? string.Empty).Length * 26f);
-        var tag = Ui.Element(button, HintName, AnchorPreset.TopLeft, new Vector2(width * 0.3f, 36f), new Vector2(width, 64f));
-        Ui.Panel(tag, Palette.Ink, 22f).RaycastTarget = false;
+        var binding = button.GetComponent<KeyBinding>() ?? button.AddComponent<KeyBinding>();
+        binding.PadButtons = pad;
+        AddPadHint(button, pad);
+    }
+
+    private static void AddPadHint(Node button, PadButtons pad)
+    {
+        foreach (var (glyphOf, glyph, color) in PadGlyphs)
+        {
+            if (glyphOf == pad && button.GetComponent<KeyBinding>() is { } binding)
+            {
+                binding.PadHint = MakeHint(button, PadHintName, glyph, color);
+                binding.PadHint.SetActive(false);
+            }
+        }
+    }
+
+    private static Node MakeHint(Node button, string name, KeyHint text, Color color) =>
+        button.GetComponent<RectTransform>() is null ? TableHint(button, name, text, color) : UiHint(button, name, text, color);
+
+    // A tag sitting on the button's top-left edge, clear of its caption.
+    private static Node UiHint(Node button, string name, KeyHint hint, Color color)
+    {
+        var width = 40f + (hint.TextIn(PlayerLanguage.For(button)).Length * 26f);
+        var tag = Ui.Element(button, name, AnchorPreset.TopLeft, new Vector2(width * 0.3f, 36f), new Vector2(width, 64f));
+        Ui.Panel(tag, color, 22f).RaycastTarget = false;
         var label = Ui.Label(tag, "Text", TextId.Blank, 40f, Palette.Paper, AnchorPreset.Center, Vector2.Zero, new Vector2(width, 64f));
         label.RaycastTarget = false;
         label.Show(hint.Id, hint.Argument);
         return tag;
     }
 
-    // A number floating just in front of the push button's dome, clear of the hand resting above it.
-    private static Node TableHint(Node button, KeyHint hint)
+    // A glyph floating just in front of the push button's dome, clear of the hand resting above it;
+    // a pad's glyph keeps its button's colour unless that is too dark to read on the table.
+    private static Node TableHint(Node button, string name, KeyHint hint, Color color)
     {
-        var text = Ui.SceneText(button, HintName, TextId.Blank, 0.8f, Color.White, new Vector3(0f, 0.55f, -0.6f));
+        var text = Ui.SceneText(button, name, TextId.Blank, 0.8f, color == Palette.Ink ? Color.White : color, new Vector3(0f, 0.55f, -0.6f));
         text.Show(hint.Id, hint.Argument);
         return text.Node;
     }

@@ -17,7 +17,7 @@ public enum TextId
     Multiplier,
     KeyEnter,
     KeyEscape,
-    KeyNumber,
+    KeyCap,
 
     TaskTrade,
     TaskPop,

@@ -13,7 +13,7 @@ public static partial class Texts
         [TextId.Multiplier] = "x{0}",
         [TextId.KeyEnter] = "Enter",
         [TextId.KeyEscape] = "Esc",
-        [TextId.KeyNumber] = "{0}",
+        [TextId.KeyCap] = "{0}",
 
         [TextId.TaskTrade] = "Make a fair trade!",
         [TextId.TaskPop] = "Pop The Fidget",

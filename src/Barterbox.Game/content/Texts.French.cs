@@ -13,7 +13,7 @@ public static partial class Texts
         [TextId.Multiplier] = "x{0}",
         [TextId.KeyEnter] = "Entrée",
         [TextId.KeyEscape] = "Échap",
-        [TextId.KeyNumber] = "{0}",
+        [TextId.KeyCap] = "{0}",
         [TextId.TaskTrade] = "Fais un échange équitable\u00A0!",
         [TextId.TaskPop] = "Éclate toutes les bulles\u00A0!",
         [TextId.TaskMatch] = "Trouve les paires\u00A0!",

@@ -13,7 +13,7 @@ public static partial class Texts
         [TextId.Multiplier] = "x{0}",
         [TextId.KeyEnter] = "Invio",
         [TextId.KeyEscape] = "Esc",
-        [TextId.KeyNumber] = "{0}",
+        [TextId.KeyCap] = "{0}",
         [TextId.TaskTrade] = "Fai uno scambio equo!",
         [TextId.TaskPop] = "Scoppia le bolle!",
         [TextId.TaskMatch] = "Trova le coppie!",

@@ -13,7 +13,7 @@ public static partial class Texts
         [TextId.Multiplier] = "x{0}",
         [TextId.KeyEnter] = "Intro",
         [TextId.KeyEscape] = "Esc",
-        [TextId.KeyNumber] = "{0}",
+        [TextId.KeyCap] = "{0}",
         [TextId.TaskTrade] = "¡Haz un trato justo!",
         [TextId.TaskPop] = "¡Explota las burbujas!",
         [TextId.TaskMatch] = "¡Encuentra las parejas!",

@@ -13,7 +13,7 @@ public static partial class Texts
         [TextId.Multiplier] = "x{0}",
         [TextId.KeyEnter] = "Enter",
         [TextId.KeyEscape] = "Esc",
-        [TextId.KeyNumber] = "{0}",
+        [TextId.KeyCap] = "{0}",
         [TextId.TaskTrade] = "Hãy đổi thật công bằng!",
         [TextId.TaskPop] = "Bấm nổ hết bong bóng!",
         [TextId.TaskMatch] = "Ghép các cặp đồ vật!",
