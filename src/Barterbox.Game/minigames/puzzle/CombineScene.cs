@@ -6,6 +6,7 @@ using Barterbox.Engine.UI;
 using Barterbox.Game.Content;
 using Barterbox.Game.Kit;
 using Barterbox.Game.MiniGames.Pop;
+using Barterbox.Game.Shell;
 using static Barterbox.Game.Content.Props;
 
 namespace Barterbox.Game.MiniGames.Puzzle;
@@ -16,6 +17,8 @@ public static class CombineScene
     public const string Name = "Combine";
     public const int FragmentLayer = 10;
 
+    private static readonly Color Felt = Color.Lerp(Palette.SkyDeep, Palette.Ink, 0.25f);
+
     public static LevelScene Scene { get; } = new(Name, Build)
     {
         Sounds = PopSounds.Recipes,
@@ -25,16 +28,19 @@ public static class CombineScene
     public static void Build(World world)
     {
         var root = world.CreateNode("CombineRoot");
-        var camera = Stage.MiniGameCamera(root, new Vector3(0, 10f, -0.6f), Vector3.Zero);
+        var camera = PlayfieldCamera.Build(root, new Vector3(0, 10f, -0.6f), Vector3.Zero, []);
         camera.Node.LookAt(camera.Node.Position - Vector3.UnitY, Vector3.UnitZ);
         Stage.Playroom(root);
-        Stage.Table(root, new Vector2(34, 22), Color.FromHex("#E9F4FF"));
+        // A deep felt under the pale boards, so board and pieces stand out from it.
+        Stage.Table(root, new Vector2(34, 22), Felt, castsShadow: false);
 
         var boards = Group(root, "Boards", Vector3.Zero);
         var layout = root.AddComponent<CombineLayout>();
         var game = root.AddComponent<CombineGameController>();
         game.combineBases = [.. PuzzleBoards.All.Select(d => CombineBoardBuilder.Build(boards, d, FragmentLayer, PopLayers.Bubbles))];
         layout.boards = game.combineBases;
+        layout.framing = camera;
+        game.layout = layout;
         var input = root.AddComponent<CombineClickController>();
         input.popLayer = LayerMask.Of(PopLayers.Bubbles);
 
