@@ -25,13 +25,13 @@ public class TutorialLineTests
 
         game.Host.Drag(TradeHarness.ScreenOf(game, shelf.tutorialBtns[0].Node), TradeHarness.ScreenOf(game, new Vector3(0, 0, -1.5f)));
         game.Host.RunSeconds(1.1f);
-        Assert.Equal(ToyList.RequestMoreText, shelf.textTut!.Text);
-        AssertNear(game, trade.playerBtn[1]!.Node, ToyList.RequestMoreText);
+        Assert.Equal("REQUEST MORE", shelf.textTut!.Text);
+        AssertNear(game, trade.playerBtn[1]!.Node, "REQUEST MORE");
 
         game.Host.Tap(TradeHarness.ScreenOf(game, trade.playerBtn[1]!.Node));
         game.Host.RunSeconds(1.3f);
-        Assert.Equal(ToyList.AcceptOfferText, shelf.textTut.Text);
-        AssertNear(game, trade.playerBtn[2]!.Node, ToyList.AcceptOfferText);
+        Assert.Equal("ACCEPT OFFER", shelf.textTut.Text);
+        AssertNear(game, trade.playerBtn[2]!.Node, "ACCEPT OFFER");
     }
 
     private static void AssertNear(GameHarness game, Node target, string what)
