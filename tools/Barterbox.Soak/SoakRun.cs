@@ -88,11 +88,10 @@ public sealed class SoakRun(SoakOptions options, TextWriter output)
         using var store = StoreFactory.Open(options.DataDir, log);
         using var closeLog = file;
         var stored = Snapshot(store);
-        using var world = new World(new WorldOptions { Seed = options.Seed + (ulong)_restarts, Log = log, Store = store, ScreenSize = new(540, 960) });
-        using var services = new DesktopServices(world, options.DataDir, options.Seed, TextWriter.Null);
-        GameApp.Register(world, services.Services);
-        GameApp.Start(world);
-        GameApp.StartAutoplay(world);
+        using var session = new GameSession(store, options.DataDir, new GameOptions { Seed = options.Seed + (ulong)_restarts, Log = log }, TextWriter.Null);
+        var world = session.World;
+        session.Start();
+        session.Game.StartAutoplay();
 
         world.Tick(FrameTime);
         if (GameController.Instance is { } game && (game.currentLevel != stored.Level || game.money != stored.Money))
@@ -177,7 +176,7 @@ public sealed class SoakRun(SoakOptions options, TextWriter output)
     {
         var log = new DebugLog();
         using var store = StoreFactory.Open(options.DataDir, log);
-        return store.GetInt("CurrentLevel");
+        return store.GetInt(GameController.CurrentLevelKey);
     }
 
     private static Saved Snapshot(IKeyValueStore store)
@@ -188,7 +187,7 @@ public sealed class SoakRun(SoakOptions options, TextWriter output)
             toys = null;
         }
 
-        return new Saved(store.GetInt("CurrentLevel"), store.GetInt("Money"), toys);
+        return new Saved(store.GetInt(GameController.CurrentLevelKey), store.GetInt(GameController.MoneyKey), toys);
     }
 
     private readonly record struct Saved(int Level, int Money, int[]? Toys);
