@@ -66,6 +66,7 @@ public static class Ui
         var hand = Image(parent, name, Icons.Hand, AnchorPreset.Center, Vector2.Zero, new Vector2(width, width * 1.25f));
         hand.RaycastTarget = false;
         hand.Node.RequireComponent<RectTransform>().Pivot = new Vector2(0.45f, 0.92f);
+        hand.Node.AddComponent<GivesWayToFinger>();
         return hand.Node;
     }
 

@@ -41,7 +41,7 @@ public sealed class TradeLayout : Component
     [
         new(-5f, 0f, -5.7f), new(5f, 0f, -5.7f), new(-5f, 0f, 4.6f), new(5f, 0f, 4.6f),
         new(-4f, 0.6f, 5.4f), new(0f, 5.3f, 5.9f), new(-1.5f, 3.4f, 5.9f), new(1.5f, 3.4f, 5.9f),
-        new(4.1f, 3.9f, 5.1f), new(3.4f, 2.6f, -4.4f), new(-3.4f, 2.6f, 4.4f),
+        new(4.1f, 3.9f, 5.1f), TradeTableBuilder.PlayerHandRest + new Vector3(0.6f, 0.4f, 0f), TradeTableBuilder.BotHandRest + new Vector3(-0.6f, 0.4f, 0f),
     ];
 
     public RectTransform? panel;

@@ -18,8 +18,14 @@ internal static class TradeTableBuilder
     public const float HalfWidth = 4.7f;
     public const float HalfDepth = 4.2f;
 
-    /// <summary>The middle of the trader's row of push buttons.</summary>
-    public static readonly Vector3 BotButtonsCentre = new(-2.0f, 0, HalfDepth + 0.55f);
+    /// <summary>The middle of the trader's row of push buttons, far enough left that its apron hides none.</summary>
+    public static readonly Vector3 BotButtonsCentre = new(-2.7f, 0, HalfDepth + 0.55f);
+
+    /// <summary>Where the player's glove rests: beside its row of buttons, low enough that a push reaches them.</summary>
+    public static readonly Vector3 PlayerHandRest = new(4.9f, 1.5f, -HalfDepth - 0.55f);
+
+    /// <summary>Where the trader's glove rests, beside the far end of its row.</summary>
+    public static readonly Vector3 BotHandRest = new(-5.0f, 1.5f, HalfDepth + 0.55f);
 
     private static readonly Color[] ButtonColors = [Palette.Tomato, Palette.Sun, Palette.Grass];
 
@@ -37,8 +43,8 @@ internal static class TradeTableBuilder
         trade.playerToyOut = Group(scene, "playerToyOut", new Vector3(0, 1.2f, -2.8f));
         trade.botToyOut = Group(scene, "botToyOut", new Vector3(0, 1.6f, 3.2f));
 
-        trade.playerHand = TableProps.Glove(scene, "playerHand", Color.White, new Vector3(3.4f, 2.2f, -4.4f));
-        trade.botHand = TableProps.Glove(scene, "botHand", Color.FromHex("#FFD3B0"), new Vector3(-3.4f, 2.2f, 4.4f));
+        trade.playerHand = TableProps.Glove(scene, "playerHand", Color.White, PlayerHandRest);
+        trade.botHand = TableProps.Glove(scene, "botHand", Color.FromHex("#FFD3B0"), BotHandRest);
         trade.botHand.LocalEulerAngles = new Vector3(0, 180, 0);
 
         var playerButtons = Buttons(scene, "PlayerButtons", new Vector3(2.0f, 0, -HalfDepth - 0.55f), player: true);
@@ -143,9 +149,14 @@ internal static class TradeTableBuilder
         var sprite = face.AddComponent<SpriteRenderer>();
         sprite.Sprite = TableProps.Dial;
         sprite.Size = new Vector2(1.3f, 2.6f);
+        // A light arrow with a dark edge reads both on the coloured face and on the dark board at the ends of its swing.
         var arrow = Group(dial, "tradeCursor", Vector3.Zero);
-        Solid(arrow, "Shaft", MeshBuilder.RoundedBox(new Vector3(0.5f, 0.1f, 0.08f), 0.04f), Material.Plastic(Palette.Ink, 0.8f), new Vector3(-0.25f, 0, -0.08f));
-        Solid(arrow, "Tip", MeshBuilder.Cone(0.12f, 0.26f), Material.Plastic(Palette.Ink, 0.8f), new Vector3(0.05f, 0, -0.08f), new Vector3(0, 0, -90));
+        var light = Material.Plastic(Palette.Paper, 0.8f);
+        var edge = Material.Plastic(Palette.Ink, 0.5f);
+        Solid(arrow, "Shaft", MeshBuilder.RoundedBox(new Vector3(0.5f, 0.12f, 0.06f), 0.04f), light, new Vector3(-0.25f, 0, -0.1f));
+        Solid(arrow, "Tip", MeshBuilder.Cone(0.15f, 0.3f), light, new Vector3(0.05f, 0, -0.1f), new Vector3(0, 0, -90)).LocalScale = new Vector3(1, 1, 0.5f);
+        Solid(arrow, "ShaftEdge", MeshBuilder.RoundedBox(new Vector3(0.6f, 0.22f, 0.04f), 0.06f), edge, new Vector3(-0.27f, 0, -0.05f));
+        Solid(arrow, "TipEdge", MeshBuilder.Cone(0.23f, 0.44f), edge, new Vector3(0.02f, 0, -0.05f), new Vector3(0, 0, -90)).LocalScale = new Vector3(1, 1, 0.35f);
         trade.tradeCursor = arrow;
         trade.Radius = 1.05f;
     }
