@@ -30,8 +30,8 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
     /// <summary>Seconds between the autoplayer's gestures in the window: slow enough to follow.</summary>
     private const float AutoplayPace = 0.35f;
 
-    private readonly WindowInput _input = new();
     private readonly DesktopWindow _window = new(options, dataDir, log);
+    private WindowInput? _input;
     private string? _pendingScreenshot;
     private volatile bool _closeAsked;
 
@@ -70,6 +70,7 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
             }
 
             using var view = new GameView(log, font);
+            _input = new WindowInput(new RaylibPad(log));
             _input.ToggleFullscreen = _window.ToggleFullscreen;
             _input.Screenshot = () => _pendingScreenshot = Screenshot.TimestampedPath(dataDir);
             Keyboard.Of(world).HintsShown = _window.KeyHints;
@@ -123,7 +124,7 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
             }
 
             _window.Follow(world);
-            _input.Poll(world);
+            _input!.Poll(world, frameTime);
             HostPause.Of(world).Tick(frameTime);
             audio?.Update();
 

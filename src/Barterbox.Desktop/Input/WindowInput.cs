@@ -10,11 +10,12 @@ using Key = Barterbox.Engine.Input.Key;
 namespace Barterbox.Desktop.Input;
 
 /// <summary>
-/// Turns the window's mouse and keys into the game's input: the left button is the touch
+/// Turns the window's mouse, keys and pad into the game's input: the left button is the touch
 /// pointer (in engine screen pixels, origin bottom-left); the game's keys go to its keyboard,
-/// which taps what they are bound to; F11 and F12 go to the host's handlers.
+/// which taps what they are bound to; the pad's state goes to the game's gamepad, which moves
+/// the same pointer; F11 and F12 go to the host's handlers. The mouse cursor hides while the pad is in use.
 /// </summary>
-internal sealed class WindowInput
+internal sealed class WindowInput(IPadSource pad)
 {
     private static readonly (KeyboardKey Window, Key Game)[] GameKeys =
     [
@@ -35,14 +36,18 @@ internal sealed class WindowInput
 
     private Vector2 _lastPosition = new(float.NaN);
     private Vector2 _autoplayMouse = new(float.NaN);
+    private bool _cursorHidden;
 
     public Action? ToggleFullscreen { get; set; }
 
     public Action? Screenshot { get; set; }
 
-    public void Poll(World world)
+    public void Poll(World world, float deltaTime)
     {
         var pointer = world.Pointer;
+        var gamepad = Gamepad.Of(world);
+        gamepad.Feed(pad.Read(deltaTime));
+        ShowCursor(!gamepad.InUse);
         var position = Handedness.ToEngineScreen(Raylib.GetMousePosition(), Raylib.GetScreenHeight());
         if (AutoPlayer.Instance is { IsPlaying: true } autoplay)
         {
@@ -53,6 +58,12 @@ internal sealed class WindowInput
             }
 
             autoplay.Stop();
+        }
+
+        // The mouse takes the pointer back from the pad by moving or clicking.
+        if (position != _lastPosition || Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            gamepad.OtherDeviceUsed();
         }
 
         if (position != _lastPosition)
@@ -71,10 +82,16 @@ internal sealed class WindowInput
             pointer.Release(position);
         }
 
+        PollKeys(world, gamepad);
+    }
+
+    private void PollKeys(World world, Gamepad gamepad)
+    {
         foreach (var (windowKey, gameKey) in GameKeys)
         {
             if (Raylib.IsKeyPressed(windowKey))
             {
+                gamepad.OtherDeviceUsed();
                 Keyboard.Of(world).Press(gameKey);
             }
         }
@@ -87,6 +104,24 @@ internal sealed class WindowInput
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
         {
             Screenshot?.Invoke();
+        }
+    }
+
+    private void ShowCursor(bool shown)
+    {
+        if (shown == !_cursorHidden)
+        {
+            return;
+        }
+
+        _cursorHidden = !shown;
+        if (shown)
+        {
+            Raylib.ShowCursor();
+        }
+        else
+        {
+            Raylib.HideCursor();
         }
     }
 

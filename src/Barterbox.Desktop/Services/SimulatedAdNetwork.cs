@@ -283,6 +283,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork
             Text(close, "X", "X", 64f, Color.White);
             close.AddComponent<Button>().OnClick += onClick;
             KeyBindings.Add(close, "Esc", Key.Escape);
+            KeyBindings.AddPad(close, PadButtons.B);
             return close;
         }
 

@@ -4,24 +4,36 @@ using Barterbox.Engine.Scene;
 namespace Barterbox.Engine.UI;
 
 /// <summary>
-/// Binds keys to the node it sits on: a press of one of them taps the node through the
-/// pointer (see <see cref="Keyboard"/>). Its optional hint shows only once keys are in use.
+/// Binds keys and pad buttons to the node it sits on: a press of one of them taps the node
+/// through the pointer (see <see cref="Keyboard"/> and <see cref="Gamepad"/>). Its optional
+/// hints show which to press: the pad's while the pad is in use, else the key's once keys are in use.
 /// </summary>
 public sealed class KeyBinding : Component
 {
     public IReadOnlyList<Key> Keys { get; set; } = [];
 
+    public PadButtons PadButtons { get; set; }
+
     /// <summary>A node showing which key to press; hidden until the player has used a key.</summary>
     public Node? Hint { get; set; }
 
-    protected override void OnShown() => ShowHint();
+    /// <summary>A node showing which pad button to press; shown while the pad is in use.</summary>
+    public Node? PadHint { get; set; }
 
-    protected override void OnFrame() => ShowHint();
+    protected override void OnShown() => ShowHints();
 
-    private void ShowHint()
+    protected override void OnFrame() => ShowHints();
+
+    private void ShowHints()
     {
-        var shown = Keyboard.Of(World).HintsShown;
-        if (Hint is { IsDestroyed: false } hint && hint.ActiveSelf != shown)
+        var pad = PadHint is { IsDestroyed: false } && Gamepad.Of(World).InUse;
+        Show(Hint, Keyboard.Of(World).HintsShown && !pad);
+        Show(PadHint, pad);
+    }
+
+    private static void Show(Node? hint, bool shown)
+    {
+        if (hint is { IsDestroyed: false } && hint.ActiveSelf != shown)
         {
             hint.SetActive(shown);
         }

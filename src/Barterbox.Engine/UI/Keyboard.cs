@@ -29,18 +29,7 @@ public sealed class Keyboard
     public void Press(Key key) => _pressed.Enqueue(key);
 
     /// <summary>The live bound target a key would tap now, or null when none is in reach.</summary>
-    public Node? TargetOf(Key key)
-    {
-        foreach (var binding in _world.FindComponents<KeyBinding>())
-        {
-            if (binding.IsActiveAndEnabled && binding.Keys.Contains(key) && IsInReach(binding.Node))
-            {
-                return binding.Node;
-            }
-        }
-
-        return null;
-    }
+    public Node? TargetOf(Key key) => BoundTargets.Find(_world, binding => binding.Keys.Contains(key));
 
     private void OnFrameStarted()
     {
@@ -53,30 +42,7 @@ public sealed class Keyboard
             }
 
             HintsShown = true;
-            var point = ScreenPoint.Of(_world, target);
-            _world.Pointer.Press(point);
-            _world.Pointer.Release(point);
+            BoundTargets.Tap(_world, target);
         }
-    }
-
-    // The pointer at the target's spot must find the target itself: a UI target under no other
-    // UI, a 3D target under no UI at all.
-    private bool IsInReach(Node target)
-    {
-        var hit = EventSystem.Of(_world).Raycast(ScreenPoint.Of(_world, target));
-        if (!ScreenPoint.IsOnUi(target))
-        {
-            return hit is null;
-        }
-
-        for (var n = hit; n is not null; n = n.Parent)
-        {
-            if (n == target)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

@@ -1,4 +1,5 @@
 using Barterbox.Engine.Hosting;
+using Barterbox.Engine.Input;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
 using Barterbox.Game.App.Development;
@@ -47,6 +48,8 @@ public static class GameApp
         }
 
         EventSystem.Of(world);
+        Gamepad.Of(world).MoreSnapTargets = () => world.FindComponents<TouchTarget>().Select(t => t.Node);
+        PadCursor.Install(world);
         HostPause.Of(world).PausedChanged += paused => PluginController.Instance?.OnApplicationPause(paused);
         HostClose.Of(world).Closing += () => SettleOnClose(world);
         var sounds = SoundBank.Of(world);

@@ -9,25 +9,41 @@ using Barterbox.Game.Kit;
 namespace Barterbox.Game.App;
 
 /// <summary>
-/// Which key taps what: 1, 2, 3 (or left, down, right) the player's three push buttons,
-/// Enter a popup's main button, Escape its way back out. Each binding carries a small hint,
-/// shown once the player has pressed a key.
+/// Which key and pad button taps what: 1, 2, 3 (or left, down, right) the player's three push
+/// buttons, Enter a popup's main button, Escape its way back out. On a pad the table's three
+/// sit under the right thumb in the table's own order, left to right: X (the left face button)
+/// refuses, Y (the top one) asks for more, the right shoulder deals, well away from B, which
+/// backs out as Escape does, so backing out never strikes a deal; A is the finger itself, and
+/// Start opens the settings. Each binding carries a small hint for keys and one for the pad,
+/// shown by whichever was used last.
 /// </summary>
 public static class KeyBindings
 {
     public const string HintName = "KeyHint";
+    public const string PadHintName = "PadHint";
 
-    private static readonly (string Target, string Hint, Key[] Keys)[] Table =
+    private static readonly (string Target, string Hint, Key[] Keys, PadButtons Pad)[] Table =
     [
-        ("PlayerNO", "1", [Key.One, Key.Left]),
-        ("PlayerMORE", "2", [Key.Two, Key.Down, Key.Up]),
-        ("PlayerDEAL", "3", [Key.Three, Key.Right]),
-        ("btnContinue", "Enter", [Key.Enter]),
-        ("ButtonContinue", "Enter", [Key.Enter]),
-        ("ButtonYes", "Enter", [Key.Enter]),
-        ("ButtonClose", "Esc", [Key.Escape]),
-        ("ButtonNo", "Esc", [Key.Escape]),
-        ("ButtonNoThank", "Esc", [Key.Escape]),
+        ("PlayerNO", "1", [Key.One, Key.Left], PadButtons.X),
+        ("PlayerMORE", "2", [Key.Two, Key.Down, Key.Up], PadButtons.Y),
+        ("PlayerDEAL", "3", [Key.Three, Key.Right], PadButtons.RightShoulder),
+        ("btnContinue", "Enter", [Key.Enter], PadButtons.None),
+        ("ButtonContinue", "Enter", [Key.Enter], PadButtons.None),
+        ("ButtonYes", "Enter", [Key.Enter], PadButtons.None),
+        ("ButtonClose", "Esc", [Key.Escape], PadButtons.B),
+        ("ButtonNo", "Esc", [Key.Escape], PadButtons.B),
+        ("ButtonNoThank", "Esc", [Key.Escape], PadButtons.B),
+        ("ButtonSetting", "", [], PadButtons.Start),
+    ];
+
+    /// <summary>How each pad button shows in a hint: the label printed on it and its colour on the common pads.</summary>
+    private static readonly (PadButtons Button, string Glyph, Color Color)[] PadGlyphs =
+    [
+        (PadButtons.B, "B", Palette.TomatoDeep),
+        (PadButtons.X, "X", Palette.SkyDeep),
+        (PadButtons.Y, "Y", Palette.SunDeep),
+        (PadButtons.RightShoulder, "RB", Palette.Ink),
+        (PadButtons.Start, "Start", Palette.Ink),
     ];
 
     /// <summary>Wraps a scene builder so that what it built gets its keys.</summary>
@@ -47,11 +63,12 @@ public static class KeyBindings
                 continue;
             }
 
-            foreach (var (target, hint, keys) in Table)
+            foreach (var (target, hint, keys, pad) in Table)
             {
                 if (node.Name == target)
                 {
-                    Add(node, hint, keys);
+                    Add(node, hint, keys).PadButtons = pad;
+                    AddPadHint(node, pad);
                     break;
                 }
             }
@@ -63,22 +80,50 @@ public static class KeyBindings
     {
         var binding = button.AddComponent<KeyBinding>();
         binding.Keys = keys;
-        binding.Hint = button.GetComponent<RectTransform>() is null ? TableHint(button, hint) : UiHint(button, hint);
-        binding.Hint.SetActive(false);
+        if (hint.Length > 0)
+        {
+            binding.Hint = MakeHint(button, HintName, hint, Palette.Ink);
+            binding.Hint.SetActive(false);
+        }
+
         return binding;
     }
 
-    // A dark tag sitting on the button's top-left edge, clear of its caption.
-    private static Node UiHint(Node button, string text)
+    /// <summary>Binds a pad button to a button that already has its keys, with the pad's hidden hint.</summary>
+    public static void AddPad(Node button, PadButtons pad)
+    {
+        var binding = button.GetComponent<KeyBinding>() ?? button.AddComponent<KeyBinding>();
+        binding.PadButtons = pad;
+        AddPadHint(button, pad);
+    }
+
+    private static void AddPadHint(Node button, PadButtons pad)
+    {
+        foreach (var (glyphOf, glyph, color) in PadGlyphs)
+        {
+            if (glyphOf == pad && button.GetComponent<KeyBinding>() is { } binding)
+            {
+                binding.PadHint = MakeHint(button, PadHintName, glyph, color);
+                binding.PadHint.SetActive(false);
+            }
+        }
+    }
+
+    private static Node MakeHint(Node button, string name, string text, Color color) =>
+        button.GetComponent<RectTransform>() is null ? TableHint(button, name, text, color) : UiHint(button, name, text, color);
+
+    // A tag sitting on the button's top-left edge, clear of its caption.
+    private static Node UiHint(Node button, string name, string text, Color color)
     {
         var width = 40f + (text.Length * 26f);
-        var tag = Ui.Element(button, HintName, AnchorPreset.TopLeft, new Vector2(width * 0.3f, 36f), new Vector2(width, 64f));
-        Ui.Panel(tag, Palette.Ink, 22f).RaycastTarget = false;
+        var tag = Ui.Element(button, name, AnchorPreset.TopLeft, new Vector2(width * 0.3f, 36f), new Vector2(width, 64f));
+        Ui.Panel(tag, color, 22f).RaycastTarget = false;
         Ui.Label(tag, "Text", text, 40f, Palette.Paper, AnchorPreset.Center, Vector2.Zero, new Vector2(width, 64f)).RaycastTarget = false;
         return tag;
     }
 
-    // A number floating just in front of the push button's dome, clear of the hand resting above it.
-    private static Node TableHint(Node button, string text) =>
-        Props.Text(button, HintName, text, 0.8f, Color.White, new Vector3(0f, 0.55f, -0.6f)).Node;
+    // A glyph floating just in front of the push button's dome, clear of the hand resting above it;
+    // a pad's glyph keeps its button's colour unless that is too dark to read on the table.
+    private static Node TableHint(Node button, string name, string text, Color color) =>
+        Props.Text(button, name, text, 0.8f, color == Palette.Ink ? Color.White : color, new Vector3(0f, 0.55f, -0.6f)).Node;
 }

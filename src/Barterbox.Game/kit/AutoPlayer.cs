@@ -8,9 +8,8 @@ using Barterbox.Game.Content;
 namespace Barterbox.Game.Kit;
 
 /// <summary>
-/// Plays the game by itself through the pointer, the way a player would: whatever overlay
-/// needs an answer first, then the loaded scene's own player. It survives scene loads; each
-/// new load of a scene starts that scene's player afresh. With a pace above zero it waits
+/// Plays the game by itself through the pointer, the way a player would, doing what its
+/// <see cref="GestureSource"/> picks. It survives scene loads. With a pace above zero it waits
 /// between gestures and shows a hand where the finger is, so it can be watched.
 /// </summary>
 public sealed class AutoPlayer : Component
@@ -73,7 +72,13 @@ public sealed class AutoPlayer : Component
         cursor?.SetActive(false);
     }
 
-    protected override void OnWake() => SingleInstance.ClaimAlways(ref Instance, this);
+    protected override void OnWake()
+    {
+        SingleInstance.ClaimAlways(ref Instance, this);
+
+        // A touch of the pad is the player taking over, as the mouse is.
+        Gamepad.Of(World).Touched += Stop;
+    }
 
     protected override void OnFirstFrame()
     {
@@ -89,46 +94,23 @@ public sealed class AutoPlayer : Component
         }
     }
 
-    protected override void OnDestroyed() => SingleInstance.Release(ref Instance, this);
+    protected override void OnDestroyed()
+    {
+        Gamepad.Of(World).Touched -= Stop;
+        SingleInstance.Release(ref Instance, this);
+    }
 
     private IEnumerator<Wait> Run()
     {
-        IEnumerator<Gesture>? scenePlay = null;
-        var playedLoad = -1;
+        var source = new GestureSource(World, playerFor, overlay);
         while (true)
         {
-            if (overlay?.Answer(World) is { } answer)
+            foreach (var gesture in source.Next())
             {
-                foreach (var gesture in answer)
-                {
-                    for (var steps = Perform(gesture); steps.MoveNext();)
-                    {
-                        yield return steps.Current;
-                    }
-                }
-
-                yield return Wait.Frame;
-                continue;
-            }
-
-            var load = World.Scenes.LoadCount;
-            if (load != playedLoad && World.Scenes.ActiveScene is { } scene)
-            {
-                playedLoad = load;
-                scenePlay?.Dispose();
-                scenePlay = playerFor(scene)?.Play(World).GetEnumerator();
-            }
-
-            if (scenePlay is not null && scenePlay.MoveNext())
-            {
-                for (var steps = Perform(scenePlay.Current); steps.MoveNext();)
+                for (var steps = Perform(gesture); steps.MoveNext();)
                 {
                     yield return steps.Current;
                 }
-            }
-            else
-            {
-                scenePlay = null;
             }
 
             yield return Wait.Frame;
