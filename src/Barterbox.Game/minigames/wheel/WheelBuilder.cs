@@ -33,6 +33,9 @@ internal static class WheelBuilder
 
     private static readonly Vector3 FaceCentre = new(0, 4.8f, 2.6f);
     private static readonly Vector3 ConsoleCentre = new(0, 0, -1.6f);
+
+    /// <summary>How far the captions and the video badge lean back from upright, lying on the plate's top.</summary>
+    private const float CaptionLean = 75f;
     private static readonly Vector3 ConsoleSize = new(6.4f, 0.3f, 1.7f);
 
     /// <summary>What the camera keeps in view: the wheel's face with its pointer on top, and the console of push buttons in front.</summary>
@@ -171,16 +174,19 @@ internal static class WheelBuilder
         Solid(pointer, "Knob", MeshBuilder.Sphere(0.3f), Material.Plastic(Palette.TomatoDeep, 0.8f), new Vector3(0, 0.35f, 0));
     }
 
-    // A shine that runs across the wheel's face from rim to rim now and then, resting on the rim between runs.
+    // A thin streak of light that sweeps across the wheel's face now and then, resting on the rim
+    // between sweeps: slim and faint, so it reads as a shine on the face and never as a ring to tap.
     private static void Glint(Node face)
     {
         var start = Group(face, "GlintStart", new Vector3(-0.68f, 0.68f, -0.45f) * new Vector3(Radius, Radius, 1));
         var end = Group(face, "GlintEnd", new Vector3(0.68f, -0.68f, -0.45f) * new Vector3(Radius, Radius, 1));
         var glint = face.AddChild("Glint");
+        glint.LocalEulerAngles = new Vector3(0, 0, 45);
         var shine = glint.AddComponent<SpriteRenderer>();
         shine.Sprite = Icons.Glow;
-        shine.Size = new Vector2(1.4f);
-        shine.Tint = Color.White.WithAlpha(0.8f);
+        shine.Size = new Vector2(0.35f, Radius * 0.55f);
+        shine.Facing = Facing.Fixed;
+        shine.Tint = Color.White.WithAlpha(0.4f);
         var flash = glint.AddComponent<FlashEffect>();
         flash.start = start;
         flash.end = end;
@@ -192,9 +198,9 @@ internal static class WheelBuilder
     {
         var console = Group(scene, "ButtonConsole", ConsoleCentre);
         Solid(console, "Console", MeshBuilder.RoundedBox(ConsoleSize, 0.15f), Material.Plastic(Palette.InkSoft, 0.5f), new Vector3(0, 0.05f, 0));
-        controller.normalBtn = PushButton(console, "normalBtn", TextId.Spin, Palette.Grass, new Vector3(-0.4f, 0.2f, 0), buttonLayer, ads: false, no: false);
-        controller.adsBtn = PushButton(console, "adsBtn", TextId.SpinAgain, Palette.Grape, new Vector3(-0.4f, 0.2f, 0), buttonLayer, ads: true, no: false);
-        controller.noThanks = PushButton(console, "noThanks", TextId.NoThanksButton, Palette.Tomato, new Vector3(2.2f, 0.2f, 0), buttonLayer, ads: false, no: true);
+        controller.normalBtn = PushButton(console, "normalBtn", TextId.Spin, Palette.Grass, new Vector3(-0.6f, 0.2f, 0), buttonLayer, ads: false, no: false);
+        controller.adsBtn = PushButton(console, "adsBtn", TextId.SpinAgain, Palette.Grape, new Vector3(-0.6f, 0.2f, 0), buttonLayer, ads: true, no: false);
+        controller.noThanks = PushButton(console, "noThanks", TextId.NoThanksButton, Palette.Tomato, new Vector3(1.95f, 0.2f, 0), buttonLayer, ads: false, no: true);
         controller.adsBtn.SetActive(false);
         controller.noThanks.SetActive(false);
     }
@@ -219,17 +225,19 @@ internal static class WheelBuilder
         var button = cap.AddComponent<SpinButton>();
         button.ads = ads;
         button.no = no;
+        // The video badge lies on the plate beside the button, and the caption in front of it, both leaning back with the plate's top.
         if (ads)
         {
             var play = holder.AddChild("Play").AddComponent<SpriteRenderer>();
             play.Sprite = Icons.Play;
-            play.Size = new Vector2(0.5f);
-            play.Facing = Facing.Billboard;
-            play.Node.LocalPosition = new Vector3(-0.95f, 0.9f, 0);
+            play.Size = new Vector2(0.42f);
+            play.Facing = Facing.Fixed;
+            play.Node.LocalPosition = new Vector3(-0.85f, 0.24f, 0);
+            play.Node.LocalEulerAngles = new Vector3(CaptionLean, 0, 0);
         }
 
-        var label = Ui.SceneText(holder, "Label", caption, 0.36f, Color.White, new Vector3(0, 0.3f, -0.78f), Facing.Fixed);
-        label.Node.LocalEulerAngles = new Vector3(60, 0, 0);
+        var label = Ui.SceneText(holder, "Label", caption, 0.27f, Color.White, new Vector3(0, 0.24f, -0.7f), Facing.Fixed);
+        label.Node.LocalEulerAngles = new Vector3(CaptionLean, 0, 0);
         return holder;
     }
 }
