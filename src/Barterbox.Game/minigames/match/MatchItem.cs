@@ -1,7 +1,9 @@
 using System.Numerics;
 using Barterbox.Engine.Physics;
 using Barterbox.Engine.Scene;
+using Barterbox.Engine.Sequences;
 using Barterbox.Engine.Tweening;
+using Barterbox.Game.Content;
 using Barterbox.Game.Shell;
 
 namespace Barterbox.Game.MiniGames.Match;
@@ -17,6 +19,12 @@ public sealed class MatchItem : Component
     public const float PutLift = 0.5f;
     public const float ShrinkTime = 0.5f;
     public const long ArrivalHapticMilliseconds = 10;
+    public const long RefuseHapticMilliseconds = 20;
+
+    /// <summary>The refusal's shake: this many quick swings sideways, each this long and this wide.</summary>
+    public const int RefuseShakes = 3;
+    public const float RefuseShakeTime = 0.1f;
+    public const float RefuseShakeWidth = 0.25f;
 
     /// <summary>How far from the table's middle an object may lie and still be in view in every window shape.</summary>
     public const float ReachX = 4.3f;
@@ -46,6 +54,32 @@ public sealed class MatchItem : Component
     public bool IsKinematic() => Rigi?.IsKinematic ?? false;
 
     public void SetPosition(Vector3 position) => Node.Position = position;
+
+    /// <summary>
+    /// The dish says no: the toy shakes where it hovers with a short buzz, then falls back to
+    /// the table. It cannot be picked up while it shakes, since it stays kinematic until then.
+    /// </summary>
+    public void Refuse()
+    {
+        SoundManager.Instance?.PlaySingle(SoundBank.Of(World).Get(MatchSounds.RefuseName));
+        SettingController.Instance?.Haptic(RefuseHapticMilliseconds);
+        this.StartSequence(Shake());
+    }
+
+    private IEnumerator<Wait> Shake()
+    {
+        var home = Node.Position;
+        for (var i = 0; i < RefuseShakes; i++)
+        {
+            var side = i % 2 == 0 ? 1f : -1f;
+            World.Tweens.Move(Node, home + new Vector3(side * RefuseShakeWidth, 0f, 0f), RefuseShakeTime / 2f).SetEase(Ease.Linear);
+            yield return Wait.Seconds(RefuseShakeTime / 2f);
+            World.Tweens.Move(Node, home, RefuseShakeTime / 2f).SetEase(Ease.Linear);
+            yield return Wait.Seconds(RefuseShakeTime / 2f);
+        }
+
+        SetKinematic(false);
+    }
 
     public void GoToCheck() => World.Tweens.RotateLocal(Node, Vector3.Zero, StraightenTime).SetEase(Ease.Linear);
 

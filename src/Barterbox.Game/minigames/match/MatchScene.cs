@@ -12,6 +12,7 @@ public static class MatchScene
     public static LevelScene Scene { get; } = new(Name, Build)
     {
         Player = static () => new MatchPlayer(),
+        Sounds = MatchSounds.Recipes,
     };
 
     public static void Build(World world)

@@ -1,3 +1,4 @@
+using Barterbox.Engine.Input;
 using Barterbox.Engine.Scene;
 using Barterbox.Game.Kit;
 
@@ -83,7 +84,8 @@ public sealed class TouchMatchGame : Component
 
         if (hit.Node.Name != DishName)
         {
-            item.SetPosition(hit.Point with { Y = HoverHeight });
+            // Where the ray through the finger meets the carry height, so the toy hangs under the finger on a slanted view.
+            item.SetPosition(WorldTouch.OnPlane(World, World.Pointer.Position, HoverHeight) ?? (hit.Point with { Y = HoverHeight }));
             return;
         }
 
@@ -94,7 +96,7 @@ public sealed class TouchMatchGame : Component
         }
         else
         {
-            item.SetKinematic(false);
+            item.Refuse();
         }
     }
 }

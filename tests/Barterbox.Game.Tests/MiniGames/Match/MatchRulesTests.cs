@@ -43,7 +43,7 @@ public class MatchRulesTests
         Assert.Equal((taken ? 2 : 1) / (2f * match.CountItems), MatchPlay.Bar, 1e-5f);
         if (!taken)
         {
-            // Refused: it falls from over the dish under physics and can be picked again.
+            // Refused: it falls from over the dish under physics and can be picked again, after its "no".
             game.Host.RunSeconds(1.5f);
             Assert.False(second.IsKinematic());
             Assert.True(second.Node.Position.Y < TouchMatchGame.HoverHeight - 0.5f, $"the refused object still hovers at {second.Node.Position}");
@@ -55,7 +55,7 @@ public class MatchRulesTests
     }
 
     [Fact]
-    public void A_held_object_hovers_three_up_under_the_finger_and_drops_where_it_is_let_go()
+    public void A_held_object_hovers_three_up_under_the_finger_and_drops_from_where_it_hovers()
     {
         using var game = MatchPlay.Start();
         MatchPlay.Settle(game);
@@ -77,18 +77,20 @@ public class MatchRulesTests
             game.Host.Move(Vector2.Lerp(from, MatchPlay.ScreenOf(game, spot), step / 6f));
         }
 
+        // Three up, and on the slanted view right under the finger: where the finger's ray meets that height.
         Assert.True(MatchPlay.Touch.IsSelect);
         Assert.True(item.IsKinematic());
         Assert.Equal(3f, item.Node.Position.Y, 1e-4f);
-        Assert.Equal(spot.X, item.Node.Position.X, 0.05f);
-        Assert.Equal(spot.Z, item.Node.Position.Z, 0.05f);
+        var finger = MatchPlay.ScreenOf(game, spot);
+        Assert.True(Vector2.Distance(finger, MatchPlay.ScreenOf(game, item.Node.Position)) < 2f, $"the held object shows at {MatchPlay.ScreenOf(game, item.Node.Position)}, the finger at {finger}");
+        var hovered = item.Node.Position;
 
-        game.Host.Release(MatchPlay.ScreenOf(game, spot));
+        game.Host.Release(finger);
         Assert.False(MatchPlay.Touch.IsSelect);
         Assert.False(item.IsKinematic());
         game.Host.RunSeconds(2f);
         Assert.True(item.Node.Position.Y < 0.6f);
-        Assert.True(Vector2.Distance(new(spot.X, spot.Z), new(item.Node.Position.X, item.Node.Position.Z)) < 1f);
+        Assert.True(Vector2.Distance(new(hovered.X, hovered.Z), new(item.Node.Position.X, item.Node.Position.Z)) < 1f);
         Assert.Equal(0, MatchPlay.Game.CountDone);
     }
 
