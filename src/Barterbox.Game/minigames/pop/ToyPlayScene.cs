@@ -61,15 +61,9 @@ public static class ToyPlayScene
 
     private static Node BonusCoin(Node? target)
     {
-        var coin = new Node("BonusCoin");
-        coin.AddComponent<RectTransform>().Place(AnchorPreset.Center, Vector2.Zero, new Vector2(88, 88));
-        var image = coin.AddComponent<Image>();
-        image.Sprite = Icons.Coin;
-        image.RaycastTarget = false;
-        var move = coin.AddComponent<CoinMove>();
+        var move = CoinMove.Template("BonusCoin", 88);
         move.endgame = false;
         move.target = target;
-        coin.SetActive(false);
-        return coin;
+        return move.Node;
     }
 }
