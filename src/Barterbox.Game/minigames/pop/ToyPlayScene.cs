@@ -18,6 +18,7 @@ public static class ToyPlayScene
 
     public static LevelScene Scene { get; } = new(Name, Build)
     {
+        Slot = ScheduleSlot.Pop,
         Sounds = PopSounds.Recipes,
         Player = static () => new PopPlayer(),
     };
