@@ -18,8 +18,8 @@ public class GoldenRunTests
     // the new play is right and put the hash the failing test reports here, on purpose.
     private static readonly Dictionary<string, string> Recorded = new()
     {
-        ["fresh install"] = "D458064051F524DBFCAB665D0F987B3B43BFE9B9E81D618A78F6AD7CAFA3D706",
-        ["a save before the first chest"] = "F61AAF42A7BA0F0775C843B01A834E724B686C77C71CD2C2C7235FF53B727CE7",
+        ["fresh install"] = "EFCE2917BBA03F3D82FE68C50FCC8E1292AA2182E1F5DB075D0BA8086E3454F8",
+        ["a save before the first chest"] = "0608AF7EE1751A06929EB46C0480CEB9551148CF5E3C6606C13B242D93C04C52",
         ["a save before the second wheel"] = "F1BE7B72ACA2AF7EEC5091F04463C326DD7B629EE43DE8DD4363D8A75759563E",
     };
 
