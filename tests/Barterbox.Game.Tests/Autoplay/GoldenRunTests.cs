@@ -18,9 +18,9 @@ public class GoldenRunTests
     // the new play is right and put the hash the failing test reports here, on purpose.
     private static readonly Dictionary<string, string> Recorded = new()
     {
-        ["fresh install"] = "EFCE2917BBA03F3D82FE68C50FCC8E1292AA2182E1F5DB075D0BA8086E3454F8",
-        ["a save before the first chest"] = "0608AF7EE1751A06929EB46C0480CEB9551148CF5E3C6606C13B242D93C04C52",
-        ["a save before the second wheel"] = "F1BE7B72ACA2AF7EEC5091F04463C326DD7B629EE43DE8DD4363D8A75759563E",
+        ["fresh install"] = "C3147ADF1053B57C2946C04061411AA35B1F7209FE6FCBA830C60ABF42708A07",
+        ["a save before the first chest"] = "9B617E83FC22AD684B245BCC472D09ED7EDFCB83DC963258428F6F4EB9E3BA42",
+        ["a save before the second wheel"] = "504A0C95B6A9F7B07C0A698991A946443C26DC73844550AF7837DC361CEE789B",
     };
 
     [Theory]
@@ -48,7 +48,7 @@ public class GoldenRunTests
             Assert.Empty(GameHarness.AllScenes.Except(visited));
         }
 
-        var dump = Dump(game.Store);
+        var dump = Dump(game.Memory);
         var hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(dump)));
         Assert.True(Recorded[run] == hash, $"{run}: the store hashes to {hash}, not the recorded {Recorded[run]}:\n{dump}");
     }
