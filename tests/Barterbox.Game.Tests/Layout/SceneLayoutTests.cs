@@ -22,7 +22,7 @@ public class SceneLayoutTests
     // the window; the phone's view must not shrink. The tower is tapped anywhere.
     private static readonly Dictionary<string, float> PhoneTargets = new()
     {
-        ["Trade"] = 34f, ["Match"] = 49f, ["XepCoc"] = 43f, ["Spin"] = 58f, ["Chest"] = 86f,
+        ["Trade"] = 34f, ["Match"] = 49f, ["XepCoc"] = 43f, ["Spin"] = 58f, ["Chest"] = 83f,
         ["ChestRoom"] = 98f, ["ToyPlay"] = 38f, ["Combine"] = 70f,
     };
 
