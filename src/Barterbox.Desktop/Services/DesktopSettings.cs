@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Barterbox.Engine.Diagnostics;
 
 namespace Barterbox.Desktop.Services;
@@ -45,13 +44,6 @@ public sealed record DesktopSettings
 {
     public const string FileName = "settings.json";
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        WriteIndented = true,
-        DefaultIgnoreCondition = JsonIgnoreCondition.Never,
-    };
-
     private static readonly JsonDocumentOptions Parsing = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
@@ -75,7 +67,7 @@ public sealed record DesktopSettings
         {
             try
             {
-                File.WriteAllText(path, JsonSerializer.Serialize(defaults, Json));
+                File.WriteAllText(path, JsonSerializer.Serialize(defaults, SettingsJson.Default.DesktopSettings));
                 log.Info($"Wrote default settings to {path}");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

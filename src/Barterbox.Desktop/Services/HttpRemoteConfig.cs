@@ -60,7 +60,7 @@ public sealed class HttpRemoteConfig : IRemoteConfigService
 
     public Task SetDefaultsAsync(IReadOnlyDictionary<string, object> defaults)
     {
-        var map = defaults.ToDictionary(d => d.Key, d => JsonSerializer.SerializeToElement(d.Value));
+        var map = defaults.ToDictionary(d => d.Key, d => JsonSerializer.SerializeToElement(d.Value, d.Value.GetType(), LineJson.Default));
         lock (_gate)
         {
             _defaults = map;
@@ -129,7 +129,7 @@ public sealed class HttpRemoteConfig : IRemoteConfigService
 
         try
         {
-            File.WriteAllText(_activePath, JsonSerializer.Serialize(active));
+            File.WriteAllText(_activePath, JsonSerializer.Serialize(active, LineJson.Default.DictionaryStringJsonElement));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

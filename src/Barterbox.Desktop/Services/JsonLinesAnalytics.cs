@@ -49,13 +49,9 @@ public sealed class JsonLinesAnalytics(RollingTextFile? file, TimeProvider? time
             return;
         }
 
-        var line = JsonSerializer.Serialize(new
-        {
-            time = _time.GetUtcNow().ToString("O", System.Globalization.CultureInfo.InvariantCulture),
-            service,
-            name,
-            parameters,
-        });
+        var line = JsonSerializer.Serialize(
+            new AnalyticsLine(_time.GetUtcNow().ToString("O", System.Globalization.CultureInfo.InvariantCulture), service, name, parameters),
+            LineJson.Default.AnalyticsLine);
         file.WriteLine(line);
     }
 }

@@ -10,7 +10,7 @@ namespace Barterbox.Engine.Scene;
 /// enabled), <see cref="OnFirstFrame"/> before its first frame, <see cref="OnFrame"/> each
 /// frame, <see cref="OnHidden"/> when it stops being active, <see cref="OnDestroyed"/> at the end.
 /// </summary>
-[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)]
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields | DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
 public abstract class Component
 {
     private bool _enabled = true;

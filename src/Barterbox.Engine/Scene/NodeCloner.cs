@@ -8,7 +8,8 @@ namespace Barterbox.Engine.Scene;
 /// Copies a node tree for <see cref="World.Instantiate(Node, Node?, bool)"/>. Each component is
 /// copied field by field; fields that point at nodes or components inside the tree (directly,
 /// in arrays or lists, or as the target of a delegate) are pointed at the copies, while
-/// everything else (meshes, materials, outside nodes) stays shared.
+/// everything else (meshes, materials, outside nodes) stays shared. A list inside an array
+/// or another list is shared as it stands.
 /// </summary>
 internal static class NodeCloner
 {
@@ -62,6 +63,7 @@ internal static class NodeCloner
 
     private static void RemapFields(Component clone, Dictionary<object, object> map)
     {
+        Component? fresh = null;
         foreach (var field in FieldsOf(clone.GetType()))
         {
             var value = field.GetValue(clone);
@@ -70,7 +72,9 @@ internal static class NodeCloner
                 continue;
             }
 
-            var remapped = Remap(value, field.FieldType, map);
+            var remapped = IsList(value)
+                ? RefillList((IList)value, FreshList(field, value, clone, ref fresh), map)
+                : Remap(value, map);
             if (!ReferenceEquals(remapped, value))
             {
                 field.SetValue(clone, remapped);
@@ -78,32 +82,60 @@ internal static class NodeCloner
         }
     }
 
-    private static object Remap(object value, Type declared, Dictionary<object, object> map)
+    private static bool IsList(object value) =>
+        value.GetType() is { IsGenericType: true } type && type.GetGenericTypeDefinition() == typeof(List<>);
+
+    /// <summary>
+    /// A list of the field's own type for the copy, taken from a freshly constructed component:
+    /// a native build cannot make a list of a type only known at run time, but the component's
+    /// own field initialiser can.
+    /// </summary>
+    private static IList FreshList(FieldInfo field, object templateList, Component clone, ref Component? fresh)
     {
-        switch (value)
+        fresh ??= NewOfSameType(clone);
+        return field.GetValue(fresh) is IList list && list.GetType() == templateList.GetType()
+            ? list
+            : throw new InvalidOperationException(
+                $"{clone.GetType().Name}.{field.Name} holds a list that a new {clone.GetType().Name} does not make; give the field an initial empty list so copies get their own.");
+    }
+
+    private static Component NewOfSameType(Component component)
+    {
+        try
         {
-            case Node or Component:
-                return map.TryGetValue(value, out var inside) ? inside : value;
-            case Delegate d:
-                return RemapDelegate(d, map);
-            case string:
-                return value;
-            case Array array when array.Rank == 1:
-                return CopyArray(array, map);
-            case IList list when value.GetType().IsGenericType
-                && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                return CopyList(list, map);
-            default:
-                return value;
+            return (Component)Activator.CreateInstance(component.GetType())!;
+        }
+        catch (MissingMethodException e)
+        {
+            throw new InvalidOperationException($"{component.GetType().Name} holds a list but has no constructor without arguments, so its copies cannot get their own.", e);
         }
     }
 
-    // Arrays and lists are copied so that copies never share mutable state with the template.
+    // Lists are refilled so that copies never share mutable state with the template.
+    private static IList RefillList(IList template, IList copy, Dictionary<object, object> map)
+    {
+        copy.Clear();
+        foreach (var item in template)
+        {
+            copy.Add(item is null ? null : Remap(item, map));
+        }
+
+        return copy;
+    }
+
+    private static object Remap(object value, Dictionary<object, object> map) => value switch
+    {
+        Node or Component => map.TryGetValue(value, out var inside) ? inside : value,
+        Delegate d => RemapDelegate(d, map),
+        Array { Rank: 1 } array => CopyArray(array, map),
+        _ => value,
+    };
+
+    // Arrays are copied so that copies never share mutable state with the template.
     private static Array CopyArray(Array array, Dictionary<object, object> map)
     {
         var copy = (Array)array.Clone();
-        var element = array.GetType().GetElementType()!;
-        if (element.IsValueType)
+        if (array.GetType().GetElementType()!.IsValueType)
         {
             return copy;
         }
@@ -112,21 +144,8 @@ internal static class NodeCloner
         {
             if (copy.GetValue(i) is { } item)
             {
-                copy.SetValue(Remap(item, element, map), i);
+                copy.SetValue(Remap(item, map), i);
             }
-        }
-
-        return copy;
-    }
-
-    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "List<T>'s constructors belong to its generic definition, which the framework itself uses, so trimming keeps them.")]
-    private static IList CopyList(IList list, Dictionary<object, object> map)
-    {
-        var copy = (IList)Activator.CreateInstance(list.GetType(), list.Count)!;
-        var element = list.GetType().GetGenericArguments()[0];
-        foreach (var item in list)
-        {
-            copy.Add(item is null || element.IsValueType ? item : Remap(item, element, map));
         }
 
         return copy;

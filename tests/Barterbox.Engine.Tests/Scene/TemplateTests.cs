@@ -26,6 +26,12 @@ public class TemplateTests
         public int ReadHits() => hits;
     }
 
+    /// <summary>Makes its list only later, so a new one has none to give a copy.</summary>
+    private sealed class LateList : Component
+    {
+        public List<Node>? found;
+    }
+
     /// <summary>In OnWake, looks at a sibling node's component, as a prefab's controller would.</summary>
     private sealed class SiblingReader : Component
     {
@@ -128,6 +134,18 @@ public class TemplateTests
         Assert.Equal([1, 2, 3], original.numbers);
         Assert.Single(original.points);
         Assert.Equal(2, original.parts.Count);
+    }
+
+    [Fact]
+    public void A_list_a_new_component_does_not_make_is_refused_by_name_not_shared()
+    {
+        using var world = NewWorld();
+        var template = new Node("finder");
+        template.AddComponent<LateList>().found = [template];
+
+        var error = Assert.Throws<InvalidOperationException>(() => world.Instantiate(template));
+
+        Assert.Contains("LateList.found", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using Barterbox.Game.Content;
 using Barterbox.Game.Kit;
 using Barterbox.Game.MiniGames.Chests;
 using Barterbox.Game.MiniGames.Motion;
+using Barterbox.Game.Shell;
 
 namespace Barterbox.Game.MiniGames.ChestRooms;
 
@@ -41,6 +42,7 @@ public static class ChestRoomScene
 
         var vault = Ui.Element(panel, "Vault", AnchorPreset.Center, new Vector2(0, -60), new Vector2(1000, 1180));
         Ui.Panel(vault, Steel, 70f, shadow: true).Outline = new Outline(SteelDeep, 14f);
+        vault.AddComponent<PlayfieldPanel>();
         Rivets(vault);
         var title = Ui.Element(vault, "Title", AnchorPreset.Top, new Vector2(0, -40), new Vector2(620, 140));
         Ui.Panel(title, Palette.SunDeep, 40f, shadow: true).Outline = new Outline(Palette.SunDeep.Scaled(0.7f), 8f);

@@ -12,20 +12,23 @@ namespace Barterbox.Game.MiniGames.Chests;
 /// <summary>The chest level's UI: the key counter, the offer of three more keys with its decline, and the end panel of what was found.</summary>
 internal static class ChestPanelsBuilder
 {
-    public static void Build(Node canvas, Node panels, OpenChestController controller)
+    /// <returns>The key counter above the table and the offer under it, which the table keeps clear of.</returns>
+    public static RectTransform[] Build(Node canvas, Node panels, OpenChestController controller)
     {
-        KeyCounter(canvas, controller);
+        var counter = KeyCounter(canvas, controller);
         Offer(canvas, controller);
         EndPanel(panels, controller);
         controller.hand = HintHand.Build(canvas);
+        return [counter, .. new[] { controller.btnads, controller.btnNo }.Select(b => b!.RequireComponent<RectTransform>())];
     }
 
-    private static void KeyCounter(Node canvas, OpenChestController controller)
+    private static RectTransform KeyCounter(Node canvas, OpenChestController controller)
     {
         var counter = Ui.Element(canvas, "Keys", AnchorPreset.Top, new Vector2(0, -300), new Vector2(300, 120));
         Ui.Panel(counter, Palette.Glass, 60f);
         Ui.Image(counter, "Key", Icons.Key, AnchorPreset.Left, new Vector2(12, 0), new Vector2(110, 110));
         controller.keyText = Ui.Label(counter, "keyText", "X3", 70f, Color.White, AnchorPreset.Right, new Vector2(-30, 0), new Vector2(150, 100), outline: true);
+        return counter.RequireComponent<RectTransform>();
     }
 
     private static void Offer(Node canvas, OpenChestController controller)

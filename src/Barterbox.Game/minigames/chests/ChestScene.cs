@@ -4,6 +4,7 @@ using Barterbox.Engine.Physics;
 using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Barterbox.Game.Kit;
+using Barterbox.Game.Shell;
 using Barterbox.Game.Toys;
 
 namespace Barterbox.Game.MiniGames.Chests;
@@ -19,6 +20,8 @@ public static class ChestScene
     public const int Columns = 3;
     public const int Rows = 3;
 
+    public static readonly Vector2 TableSize = new(9.4f, 8f);
+
     public static LevelScene Scene { get; } = new(Name, Build)
     {
         RewardRoutes = [new(OpenChestController.VideoId, _ => OpenChestController.Instance?.AdsReward())],
@@ -29,9 +32,9 @@ public static class ChestScene
     public static void Build(World world)
     {
         var root = world.CreateNode("ChestRoot");
-        Stage.MiniGameCamera(root, new Vector3(0, 8.6f, -7.6f), new Vector3(0, 0.9f, 0.5f));
+        var camera = PlayfieldCamera.Build(root, new Vector3(0, 8.6f, -7.6f), new Vector3(0, 0.9f, 0.5f), Playfield());
         Stage.Playroom(root);
-        Stage.Table(root, new Vector2(9.4f, 8f), Color.FromHex("#7FCB8F"));
+        Stage.Table(root, TableSize, Color.FromHex("#7FCB8F"));
 
         ToyDBFactory.Create(root, withStartingCollection: false);
         var controller = root.AddComponent<OpenChestController>();
@@ -39,8 +42,12 @@ public static class ChestScene
         controller.icons = [.. ToyIcons.All];
         controller.coin = ChestModels.CoinStack();
         controller.chests = [.. Enumerable.Range(0, Columns * Rows).Select(i => ChestModels.Build(root, "Chest" + i.ToString(CultureInfo.InvariantCulture), Place(i), ChestLayer))];
-        ChestPanelsBuilder.Build(Stage.Canvas(root, "ChestCanvas"), Stage.PanelCanvas(root, "ChestPanels"), controller);
+        camera.keepClear = ChestPanelsBuilder.Build(Stage.Canvas(root, "ChestCanvas"), Stage.PanelCanvas(root, "ChestPanels"), controller);
     }
+
+    // The table top with the chests standing on it.
+    private static Vector3[] Playfield() =>
+        PlayfieldCamera.Box(new Vector3(-TableSize.X / 2f, 0f, -TableSize.Y / 2f), new Vector3(TableSize.X / 2f, ChestModels.BodyHeight + (ChestModels.Depth / 2f), TableSize.Y / 2f));
 
     // Row by row from the back left, so the first chest is the one the hand points at.
     private static Vector3 Place(int index)

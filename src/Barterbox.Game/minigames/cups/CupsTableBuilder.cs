@@ -3,6 +3,7 @@ using Barterbox.Engine.Physics;
 using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Barterbox.Game.Kit;
+using Barterbox.Game.Shell;
 using static Barterbox.Game.Content.Props;
 
 namespace Barterbox.Game.MiniGames.Cups;
@@ -17,7 +18,7 @@ internal static class CupsTableBuilder
     public static void Build(Node root, XepCocGameController game)
     {
         var scene = Group(root, "XepCocScene", Vector3.Zero);
-        Stage.MiniGameCamera(scene, new Vector3(0f, 8.8f, -7.4f), new Vector3(0f, 0.6f, 1.1f));
+        PlayfieldCamera.Build(scene, new Vector3(0f, 8.8f, -7.4f), new Vector3(0f, 0.6f, 1.1f), Playfield());
         var room = Stage.Playroom(scene);
         Stage.Table(Group(room, "TableStand", new Vector3(0f, 0f, -3f)), new Vector2(40f, 20f), Color.FromHex("#FFE3B8"));
 
@@ -25,6 +26,15 @@ internal static class CupsTableBuilder
         game.Radius = RingRadius;
         game.StartAngle = FirstAngle;
         game.ListCoc = [.. Enumerable.Range(0, CupShape.Count).Select(rank => Cup(container, new CupShape(rank)))];
+    }
+
+    // The ring with the biggest cup on any of its places, up to a lifted cup's rim.
+    private static Vector3[] Playfield()
+    {
+        var biggest = new CupShape(CupShape.Count - 1);
+        var reach = RingRadius + biggest.TopRadius;
+        var top = CocController.LiftedHeight - CocController.RestHeight + biggest.Height;
+        return PlayfieldCamera.Box(new Vector3(-reach, 0f, -reach), new Vector3(reach, top, reach));
     }
 
     // The cup node rests at its controller's height; its shape hangs below, down to the table.

@@ -4,6 +4,7 @@ using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Barterbox.Game.Content;
 using Barterbox.Game.Kit;
+using Barterbox.Game.Shell;
 using Barterbox.Game.Toys;
 using static Barterbox.Game.Content.Props;
 
@@ -28,7 +29,10 @@ internal static class MatchTableBuilder
     public const float FenceFront = -5.9f;
     public const float FenceBack = 3.1f;
     public const float FenceHeight = 0.6f;
-    public const float WallHeight = 8f;
+    public const float WallHeight = 5f;
+
+    /// <summary>About how tall an object stands on the table, for keeping the ones at the back in view.</summary>
+    public const float ObjectHeight = 1.2f;
 
     // Chunky toys with shapes and colours far apart, so twins are easy to tell from the rest.
     private static readonly string[] Kinds =
@@ -40,7 +44,9 @@ internal static class MatchTableBuilder
     public static void Build(Node root, MatchGameController game)
     {
         var scene = Group(root, "MatchScene", Vector3.Zero);
-        Stage.MiniGameCamera(scene, new Vector3(0f, 11.5f, -6.4f), new Vector3(0f, 0f, -0.3f));
+        // The fenced play area with the dish, and the objects standing at its back.
+        var playfield = PlayfieldCamera.Box(new Vector3(-FenceHalfWidth, 0f, FenceFront), new Vector3(FenceHalfWidth, ObjectHeight, FenceBack));
+        PlayfieldCamera.Build(scene, new Vector3(0f, 11.5f, -6.4f), new Vector3(0f, 0f, -0.3f), playfield);
         var room = Stage.Playroom(scene);
 
         // Deep enough to run on under the camera, so the table fills the view of a tall window.

@@ -25,7 +25,7 @@ public static class ToyPlayScene
     public static void Build(World world)
     {
         var root = world.CreateNode("ToyPlayRoot");
-        Stage.MiniGameCamera(root, new Vector3(0, 6.9f, -5.1f), new Vector3(0, 0, 0.25f));
+        PlayfieldCamera.Build(root, new Vector3(0, 6.9f, -5.1f), new Vector3(0, 0, 0.25f), Playfield());
         Stage.Playroom(root);
         Stage.Table(root, new Vector2(22, 14), Color.FromHex("#FFE2EE"));
         Solid(root, "Mat", MeshBuilder.Cylinder(3.7f, 0.04f, 64), Material.Matte(Color.FromHex("#F1E6FF")), new Vector3(0, 0.02f, 0), castsShadow: false);
@@ -48,6 +48,15 @@ public static class ToyPlayScene
         game.target = GameController.Instance?.coinEffect?.end;
         game.coin = BonusCoin(game.target);
         game.hand = HintHand.Build(canvas);
+    }
+
+    // The widest of the toys lying on the mat, its bubbles standing up from it; every toy of the level shows whole in the same view.
+    private static Vector3[] Playfield()
+    {
+        var outline = PopToyDesigns.Normal.Concat(PopToyDesigns.Bonus).SelectMany(d => d.Shape).SelectMany(o => o.Points).ToList();
+        var min = new Vector3(outline.Min(p => p.X), 0f, outline.Min(p => p.Y));
+        var max = new Vector3(outline.Max(p => p.X), PopToyBuilder.BodyThickness + PopToyDesign.BubbleRadius, outline.Max(p => p.Y));
+        return PlayfieldCamera.Box(min, max);
     }
 
     private static Node BonusCoin(Node? target)

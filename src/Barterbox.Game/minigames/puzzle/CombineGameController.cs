@@ -24,6 +24,7 @@ public sealed class CombineGameController : Component
     public int popCount;
     public int currentPopCount;
     public CombineBase[] combineBases = [];
+    public CombineLayout? layout;
     public HintHand? hand;
     public Node? hand2;
     public bool tut;
@@ -57,6 +58,7 @@ public sealed class CombineGameController : Component
 
         currentBase = combineBases[board];
         currentBase.Node.SetActive(true);
+        layout?.Frame();
         popCount = currentBase.GetPopCount();
         if (tut)
         {

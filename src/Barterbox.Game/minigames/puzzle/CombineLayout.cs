@@ -1,6 +1,7 @@
 using System.Numerics;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.Tweening;
+using Barterbox.Game.Shell;
 
 namespace Barterbox.Game.MiniGames.Puzzle;
 
@@ -17,9 +18,16 @@ public sealed class CombineLayout : Component
     public static readonly Vector3 TallBoard = new(0f, 0f, 1.2f);
     public static readonly Vector3 WideBoard = new(-3.6f, 0f, -1.1f);
 
+    /// <summary>Half the board's width with its frame, and half the widest loose piece's.</summary>
+    public const float BoardReach = (PuzzleBoardDesign.Size / 2f) + 0.3f;
+    public const float PieceReach = 1.2f;
+    public const float FrameHeight = 0.3f;
+
     public CombineBase[] boards = [];
+    public PlayfieldCamera? framing;
 
     private bool? _wide;
+    private (bool?, int)? _framed;
 
     /// <summary>Where piece <paramref name="index"/> of <paramref name="count"/> lies, relative to its board's middle.</summary>
     public static Vector3 SpotOf(int index, int count, bool wide)
@@ -36,9 +44,41 @@ public sealed class CombineLayout : Component
             : new Vector3(along, 0f, -4.75f - (line * 1.95f));
     }
 
+    /// <summary>The board and every loose piece's spot around it, for the camera to keep in view.</summary>
+    public static Vector3[] Playfield(int count, bool wide)
+    {
+        var board = wide ? WideBoard : TallBoard;
+        var corners = new[] { -1f, 1f }.SelectMany(x => new[] { -1f, 1f }.Select(z => new Vector3(x, 0f, z)));
+        var points = corners.SelectMany(c => new[] { board + (c * BoardReach), board + (c * BoardReach) + (Vector3.UnitY * FrameHeight) }).ToList();
+        for (var i = 0; i < count; i++)
+        {
+            var spot = board + SpotOf(i, count, wide);
+            points.AddRange(corners.Select(c => spot + (c * PieceReach)));
+        }
+
+        return [.. points];
+    }
+
     protected override void OnFirstFrame() => Apply();
 
-    protected override void OnFrame() => Apply();
+    protected override void OnFrame()
+    {
+        Apply();
+        Frame();
+    }
+
+    /// <summary>Frames the camera on the board in play with its own pieces, once it shows or the window's shape turns.</summary>
+    public void Frame()
+    {
+        var pieces = boards.FirstOrDefault(b => b.Node.IsLive)?.fragments.Length ?? 0;
+        if (framing is null || pieces == 0 || (_wide, pieces) == _framed)
+        {
+            return;
+        }
+
+        _framed = (_wide, pieces);
+        framing.SetPlayfield(Playfield(pieces, _wide == true));
+    }
 
     private void Apply()
     {

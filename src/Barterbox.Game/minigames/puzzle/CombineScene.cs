@@ -6,6 +6,7 @@ using Barterbox.Engine.UI;
 using Barterbox.Game.Content;
 using Barterbox.Game.Kit;
 using Barterbox.Game.MiniGames.Pop;
+using Barterbox.Game.Shell;
 using static Barterbox.Game.Content.Props;
 
 namespace Barterbox.Game.MiniGames.Puzzle;
@@ -25,7 +26,7 @@ public static class CombineScene
     public static void Build(World world)
     {
         var root = world.CreateNode("CombineRoot");
-        var camera = Stage.MiniGameCamera(root, new Vector3(0, 10f, -0.6f), Vector3.Zero);
+        var camera = PlayfieldCamera.Build(root, new Vector3(0, 10f, -0.6f), Vector3.Zero, []);
         camera.Node.LookAt(camera.Node.Position - Vector3.UnitY, Vector3.UnitZ);
         Stage.Playroom(root);
         Stage.Table(root, new Vector2(34, 22), Color.FromHex("#E9F4FF"));
@@ -35,6 +36,8 @@ public static class CombineScene
         var game = root.AddComponent<CombineGameController>();
         game.combineBases = [.. PuzzleBoards.All.Select(d => CombineBoardBuilder.Build(boards, d, FragmentLayer, PopLayers.Bubbles))];
         layout.boards = game.combineBases;
+        layout.framing = camera;
+        game.layout = layout;
         var input = root.AddComponent<CombineClickController>();
         input.popLayer = LayerMask.Of(PopLayers.Bubbles);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.Physics;
 using Barterbox.Game.Kit;
+using Barterbox.Game.Shell;
 using Barterbox.Game.Toys;
 
 namespace Barterbox.Game.MiniGames.Wheel;
@@ -24,7 +25,7 @@ public static class SpinScene
     public static void Build(World world)
     {
         var root = world.CreateNode("SpinRoot");
-        Stage.MiniGameCamera(root, new Vector3(0, 7.4f, -11.5f), new Vector3(0, 4.2f, 0.6f));
+        PlayfieldCamera.Build(root, new Vector3(0, 7.4f, -11.5f), new Vector3(0, 4.2f, 0.6f), WheelBuilder.Playfield);
         Stage.Playroom(root);
         Stage.Table(root, new Vector2(9f, 7.5f));
 

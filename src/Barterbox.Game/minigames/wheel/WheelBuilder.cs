@@ -30,14 +30,26 @@ internal static class WheelBuilder
 
     private static readonly Color Gold = Color.FromHex("#FFD34D");
 
+    private static readonly Vector3 FaceCentre = new(0, 4.8f, 2.6f);
+    private static readonly Vector3 ConsoleCentre = new(0, 0, -1.6f);
+    private static readonly Vector3 ConsoleSize = new(6.4f, 0.3f, 1.7f);
+
+    /// <summary>What the camera keeps in view: the wheel's face with its pointer on top, and the console of push buttons in front.</summary>
+    public static IReadOnlyList<Vector3> Playfield { get; } =
+    [
+        .. new[] { -1f, 1f }.SelectMany(x => new[] { -1f, 1f }.Select(y => FaceCentre + new Vector3(x, y, 0f) * (Radius + 0.35f))),
+        FaceCentre + new Vector3(0f, Radius + 1f, 0f),
+        .. new[] { -0.5f, 0.5f }.SelectMany(x => new[] { -0.5f, 0.5f }.Select(z => ConsoleCentre + new Vector3(x * ConsoleSize.X, 0f, z * ConsoleSize.Z))),
+    ];
+
     public static void Build(Node scene, SpinController controller, int buttonLayer)
     {
-        var stand = Group(scene, "WheelStand", new Vector3(0, 0, 2.6f));
+        var stand = Group(scene, "WheelStand", FaceCentre with { Y = 0 });
         var wood = Material.Plastic(Color.FromHex("#B8733F"), 0.35f);
         Solid(stand, "Foot", MeshBuilder.RoundedBox(new Vector3(3.4f, 0.4f, 1.8f), 0.15f), wood, new Vector3(0, 0.2f, 0.3f));
         Solid(stand, "Post", MeshBuilder.RoundedBox(new Vector3(0.7f, 4.6f, 0.5f), 0.12f), wood, new Vector3(0, 2.5f, 0.55f));
 
-        var face = Group(stand, "WheelFace", new Vector3(0, 4.8f, 0));
+        var face = Group(stand, "WheelFace", new Vector3(0, FaceCentre.Y, 0));
         var gold = Material.Plastic(Gold, 0.8f);
         Solid(face, "Rim", MeshBuilder.Torus(Radius + 0.12f, 0.2f, 64, 12), gold, Vector3.Zero, new Vector3(90, 0, 0));
         Solid(face, "Back", MeshBuilder.Cylinder(Radius + 0.2f, 0.16f, 64), Material.Plastic(Palette.Ink, 0.5f), new Vector3(0, 0, 0.2f), new Vector3(90, 0, 0));
@@ -177,8 +189,8 @@ internal static class WheelBuilder
 
     private static void BuildButtons(Node scene, SpinController controller, int buttonLayer)
     {
-        var console = Group(scene, "ButtonConsole", new Vector3(0, 0, -1.6f));
-        Solid(console, "Console", MeshBuilder.RoundedBox(new Vector3(6.4f, 0.3f, 1.7f), 0.15f), Material.Plastic(Palette.InkSoft, 0.5f), new Vector3(0, 0.05f, 0));
+        var console = Group(scene, "ButtonConsole", ConsoleCentre);
+        Solid(console, "Console", MeshBuilder.RoundedBox(ConsoleSize, 0.15f), Material.Plastic(Palette.InkSoft, 0.5f), new Vector3(0, 0.05f, 0));
         controller.normalBtn = PushButton(console, "normalBtn", "SPIN", Palette.Grass, new Vector3(-0.4f, 0.2f, 0), buttonLayer, ads: false, no: false);
         controller.adsBtn = PushButton(console, "adsBtn", "SPIN AGAIN", Palette.Grape, new Vector3(-0.4f, 0.2f, 0), buttonLayer, ads: true, no: false);
         controller.noThanks = PushButton(console, "noThanks", "NO THANKS", Palette.Tomato, new Vector3(2.2f, 0.2f, 0), buttonLayer, ads: false, no: true);

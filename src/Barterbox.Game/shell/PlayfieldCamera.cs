@@ -1,0 +1,94 @@
+using System.Numerics;
+using Barterbox.Engine.Rendering;
+using Barterbox.Engine.Scene;
+using Barterbox.Engine.UI;
+using Barterbox.Game.Kit;
+
+namespace Barterbox.Game.Shell;
+
+/// <summary>
+/// A mini-game's camera framed on its playfield: it keeps the slant it was built with and the
+/// window-shape field of view (<see cref="FieldOfViewByAspect"/>), and stands as close as it can
+/// with every point of the playfield inside the window's free area (<see cref="FreeArea"/>), or
+/// where it was built when that is nearer still: a tall window keeps the phone's view, a wide
+/// one brings the playfield up to fill the room beside and above it. Framed again whenever the
+/// window changes shape, the banner comes or goes, the top bar grows or the scene lays its
+/// playfield out anew.
+/// </summary>
+public sealed class PlayfieldCamera : Component
+{
+    /// <summary>The scene's UI along the top or bottom edge that the playfield keeps clear of.</summary>
+    public RectTransform[] keepClear = [];
+
+    private IReadOnlyList<Vector3> _playfield = [];
+    private (Quaternion Turn, Vector3 Place)? _built;
+    private (Vector2 Screen, Rect01 Area)? _applied;
+
+    /// <summary>The part of the window (0..1) the playfield was last framed in.</summary>
+    public Rect01 Area { get; private set; }
+
+    /// <summary>The world points that must show: corners of the playthings and what they stand on.</summary>
+    public IReadOnlyList<Vector3> Playfield => _playfield;
+
+    /// <summary>A mini-game's main camera at <paramref name="position"/> looking at <paramref name="lookAt"/>, framed on <paramref name="playfield"/>.</summary>
+    public static PlayfieldCamera Build(Node parent, Vector3 position, Vector3 lookAt, IReadOnlyList<Vector3> playfield)
+    {
+        var camera = Stage.Camera(parent, position, lookAt, FieldOfViewByAspect.Wide);
+        var framing = camera.Node.AddComponent<PlayfieldCamera>();
+        framing._playfield = playfield;
+        return framing;
+    }
+
+    /// <summary>The eight corners of a box, for a playfield that is one.</summary>
+    public static Vector3[] Box(Vector3 min, Vector3 max) =>
+    [
+        .. from x in new[] { min.X, max.X }
+           from y in new[] { min.Y, max.Y }
+           from z in new[] { min.Z, max.Z }
+           select new Vector3(x, y, z),
+    ];
+
+    /// <summary>A new playfield (the scene laid itself out for another shape), framed at once.</summary>
+    public void SetPlayfield(IReadOnlyList<Vector3> playfield)
+    {
+        _playfield = playfield;
+        _applied = null;
+        Apply();
+    }
+
+    protected override void OnFirstFrame() => Apply();
+
+    protected override void OnFrame() => Apply();
+
+    private void Apply()
+    {
+        if (Node.GetComponent<Camera>() is not { } camera || _playfield.Count == 0)
+        {
+            return;
+        }
+
+        var screen = Vector2.Max(World.ScreenSize, Vector2.One);
+        var area = FreeArea.Of(World, keepClear);
+        if (_applied == (screen, area))
+        {
+            return;
+        }
+
+        _applied = (screen, area);
+        Area = area;
+        _built ??= (Node.Rotation, Node.Position);
+        var (turn, built) = _built.Value;
+        var aspect = screen.X / screen.Y;
+        camera.FieldOfView = FieldOfViewByAspect.For(aspect);
+        Node.Rotation = turn;
+        var framed = CameraFraming.PositionFor(turn, camera.FieldOfView, aspect, _playfield, area);
+        Node.Position = DepthTo(framed, turn) < DepthTo(built, turn) ? framed : built;
+    }
+
+    // How far in front of a camera standing there the playfield's middle lies.
+    private float DepthTo(Vector3 place, Quaternion turn)
+    {
+        var middle = _playfield.Aggregate(Vector3.Zero, (sum, p) => sum + p) / _playfield.Count;
+        return Vector3.Dot(middle - place, Vector3.Transform(Vector3.UnitZ, turn));
+    }
+}
