@@ -9,7 +9,10 @@ namespace Barterbox.Engine.Rendering;
 /// </summary>
 public sealed class RenderSettings
 {
-    private Vector3 _sunDirection = Vector3.Normalize(new Vector3(0.5f, -1f, 0.75f));
+    /// <summary>The sun's way when a world sets none: from above, behind the viewer's left shoulder.</summary>
+    public static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(0.5f, -1f, 0.75f));
+
+    private Vector3 _sunDirection = DefaultSunDirection;
 
     /// <summary>The world's settings, made with the defaults on first use.</summary>
     public static RenderSettings Of(World world) => world.Service(_ => new RenderSettings());

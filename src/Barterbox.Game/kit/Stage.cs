@@ -37,24 +37,19 @@ public static class Stage
         return camera;
     }
 
-    /// <summary>The room the tables stand in: floor, rug, back wall with a poster and a shelf, far enough out for the widest window.</summary>
-    public static Node Playroom(Node parent)
-    {
-        var room = Group(parent, "Room", Vector3.Zero);
-        Solid(room, "Floor", MeshBuilder.Plane(160, 160), Material.Matte(Color.FromHex("#CDEBC8")), new Vector3(0, -3.2f, 0), castsShadow: false);
-        Solid(room, "Rug", MeshBuilder.Cylinder(9f, 0.05f, 48), Material.Matte(Color.FromHex("#FFE3A3")), new Vector3(0, -3.15f, 0), castsShadow: false);
-        Solid(room, "BackWall", MeshBuilder.Box(new Vector3(150, 30, 0.5f)), Material.Matte(Color.FromHex("#FFF1DC")), new Vector3(0, 8, 16), castsShadow: false);
-        Solid(room, "Poster", MeshBuilder.RoundedBox(new Vector3(6, 4, 0.2f), 0.3f), Material.Plastic(Palette.Sky, 0.2f), new Vector3(-7, 8, 15.6f));
-        Solid(room, "Shelf", MeshBuilder.RoundedBox(new Vector3(7, 0.4f, 1.4f), 0.1f), Material.Plastic(Color.FromHex("#C98B5A"), 0.3f), new Vector3(8, 6, 15.2f));
-        return room;
-    }
+    /// <summary>The playroom the tables stand in (<see cref="Kit.Playroom"/>).</summary>
+    public static Node Playroom(Node parent) => Kit.Playroom.Build(parent);
 
-    /// <summary>A wooden table whose top is at y = 0, <paramref name="size"/> wide (x) and deep (z), on four legs, tagged "Table".</summary>
-    public static Node Table(Node parent, Vector2 size, Color? top = null)
+    /// <summary>
+    /// A wooden table whose top is at y = 0, <paramref name="size"/> wide (x) and deep (z), on four
+    /// legs, tagged "Table". One seen only from above can leave its shadow out, so the sun's
+    /// shadow map fits round what stands on it alone and draws that finer.
+    /// </summary>
+    public static Node Table(Node parent, Vector2 size, Color? top = null, bool castsShadow = true)
     {
         var wood = Material.Plastic(Wood, 0.35f);
         var box = new Vector3(size.X, 0.5f, size.Y);
-        var table = Solid(parent, "Table", MeshBuilder.RoundedBox(box, 0.22f), wood, new Vector3(0, -0.25f, 0));
+        var table = Solid(parent, "Table", MeshBuilder.RoundedBox(box, 0.22f), wood, new Vector3(0, -0.25f, 0), castsShadow: castsShadow);
         table.Tag = "Table";
         table.AddComponent<BoxCollider>().Size = box;
         if (top is { } color)
@@ -64,7 +59,7 @@ public static class Stage
 
         foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
         {
-            Solid(parent, "Leg", MeshBuilder.Cylinder(0.35f, 3f), wood, new Vector3(x * ((size.X / 2f) - 0.6f), -1.9f, z * ((size.Y / 2f) - 0.6f)));
+            Solid(parent, "Leg", MeshBuilder.Cylinder(0.35f, 3f), wood, new Vector3(x * ((size.X / 2f) - 0.6f), -1.9f, z * ((size.Y / 2f) - 0.6f)), castsShadow: castsShadow);
         }
 
         return table;

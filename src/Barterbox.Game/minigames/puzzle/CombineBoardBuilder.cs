@@ -19,7 +19,7 @@ public static class CombineBoardBuilder
     public const float BubbleRadius = 0.23f;
     public const float BubbleSpacing = 0.6f;
 
-    private static readonly Material Cardboard = Material.Plastic(Color.FromHex("#F4E3C8"), 0.25f);
+    private static readonly Material Cardboard = Material.Plastic(Color.FromHex("#D9A86C"), 0.25f);
 
     /// <summary>A hidden board under <paramref name="parent"/>, its pieces lying as on a tall window.</summary>
     public static CombineBase Build(Node parent, PuzzleBoardDesign design, int fragmentLayer, int bubbleLayer)

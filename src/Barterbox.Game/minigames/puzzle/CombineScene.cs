@@ -17,6 +17,8 @@ public static class CombineScene
     public const string Name = "Combine";
     public const int FragmentLayer = 10;
 
+    private static readonly Color Felt = Color.Lerp(Palette.SkyDeep, Palette.Ink, 0.25f);
+
     public static LevelScene Scene { get; } = new(Name, Build)
     {
         Sounds = PopSounds.Recipes,
@@ -29,7 +31,8 @@ public static class CombineScene
         var camera = PlayfieldCamera.Build(root, new Vector3(0, 10f, -0.6f), Vector3.Zero, []);
         camera.Node.LookAt(camera.Node.Position - Vector3.UnitY, Vector3.UnitZ);
         Stage.Playroom(root);
-        Stage.Table(root, new Vector2(34, 22), Color.FromHex("#E9F4FF"));
+        // A deep felt under the pale boards, so board and pieces stand out from it.
+        Stage.Table(root, new Vector2(34, 22), Felt, castsShadow: false);
 
         var boards = Group(root, "Boards", Vector3.Zero);
         var layout = root.AddComponent<CombineLayout>();

@@ -16,7 +16,7 @@ public sealed record PuzzleBoardDesign(string Name, PuzzlePicture Picture, IRead
     public const int PicturePixels = 256;
 
     /// <summary>How far the outline's picture is washed towards white.</summary>
-    public const float OutlineFade = 0.72f;
+    public const float OutlineFade = 0.55f;
 
     private readonly Lazy<IReadOnlyList<Vector2[]>> _cells = new(() => PuzzleCuts.Cells(Seeds, Size));
     private readonly Lazy<PixelTexture> _picture = new(() => Picture.Paint(PicturePixels, Size));

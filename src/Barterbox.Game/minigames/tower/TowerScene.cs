@@ -30,7 +30,7 @@ public static class TowerScene
     {
         var root = world.CreateNode("XayThapRoot");
         var game = root.AddComponent<BuildingGameController>();
-        BuildSideWalls(Stage.Playroom(root));
+        Stage.Playroom(root);
         Stage.Table(root, new Vector2(10f, 7f), Palette.Mint);
         BuildStage(root);
         BuildFloorStop(root);
@@ -79,18 +79,6 @@ public static class TowerScene
         collider.Height = StageHeight;
         Solid(stage, "Rim", MeshBuilder.Torus(StageRadius, 0.07f, 64, 10), Material.Plastic(Palette.Sun, 0.8f), new Vector3(0f, StageHeight / 2f, 0f));
         Solid(stage, "Top", MeshBuilder.Cylinder(StageRadius - 0.35f, 0.04f, 48), Material.Plastic(Palette.Bubblegum, 0.5f), new Vector3(0f, StageHeight / 2f, 0f), castsShadow: false);
-    }
-
-    // The tall tower keeps the camera well back; side walls keep a wide window inside the room.
-    private static void BuildSideWalls(Node room)
-    {
-        // They face away from the sun; a warm glow keeps them from going gloomy.
-        var wall = Material.Matte(Color.FromHex("#FFE6CC"));
-        wall.Emissive = Color.FromHex("#5A4634");
-        foreach (var side in new[] { -1f, 1f })
-        {
-            Solid(room, "SideWall", MeshBuilder.Box(new Vector3(0.5f, 30f, 40f)), wall, new Vector3(side * 24f, 8f, -4f), castsShadow: false);
-        }
     }
 
     // Blocks knocked off the table come to rest on the floor instead of falling for ever.
