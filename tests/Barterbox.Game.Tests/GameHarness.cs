@@ -19,10 +19,21 @@ internal sealed class GameHarness : IDisposable
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
 
     public GameHarness(Action<IKeyValueStore>? seedStore = null, bool startShell = true, params string[] emptyScenes)
+        : this(new MemoryKeyValueStore(), seedStore, startShell, emptyScenes)
+    {
+    }
+
+    /// <summary>The game started on <paramref name="store"/>, for instance a save file opened again after a close.</summary>
+    public GameHarness(IKeyValueStore store, params string[] emptyScenes)
+        : this(store, null, true, emptyScenes)
+    {
+    }
+
+    private GameHarness(IKeyValueStore store, Action<IKeyValueStore>? seedStore, bool startShell, string[] emptyScenes)
     {
         // Coin amounts use the player's number format; the tests read English.
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
-        Store = new MemoryKeyValueStore();
+        Store = store;
         seedStore?.Invoke(Store);
         World = new World(new WorldOptions { Seed = 7, Store = Store, RethrowComponentErrors = true });
         Host = new HeadlessHost(World);
@@ -71,7 +82,10 @@ internal sealed class GameHarness : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public MemoryKeyValueStore Store { get; }
+    public IKeyValueStore Store { get; }
+
+    /// <summary>The store when it lives in memory, to play a disk that refuses.</summary>
+    public MemoryKeyValueStore Memory => Store as MemoryKeyValueStore ?? throw new InvalidOperationException("this game runs on a save file");
 
     public GameServices Services { get; }
 

@@ -29,6 +29,7 @@ public sealed class SoakRun(SoakOptions options, TextWriter output)
     private readonly Stopwatch _clock = new();
     private long _frames;
     private int _restarts;
+    private int _paidBeforeClose;
 
     /// <summary>Frames run so far, over every restart.</summary>
     public long Frames => _frames;
@@ -68,7 +69,7 @@ public sealed class SoakRun(SoakOptions options, TextWriter output)
 
         var minutes = _clock.Elapsed.TotalMinutes;
         output.WriteLine();
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Done: {options.Levels} levels, {_frames} frames, {_restarts} restarts in {_clock.Elapsed.TotalSeconds:0.0} s ({options.Levels / minutes:0} levels a minute, {_frames / _clock.Elapsed.TotalSeconds:0} frames a second)"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Done: {options.Levels} levels, {_frames} frames, {_restarts} restarts ({_paidBeforeClose} of them on a level paid but not yet continued) in {_clock.Elapsed.TotalSeconds:0.0} s ({options.Levels / minutes:0} levels a minute, {_frames / _clock.Elapsed.TotalSeconds:0} frames a second)"));
         return 0;
     }
 
@@ -95,9 +96,17 @@ public sealed class SoakRun(SoakOptions options, TextWriter output)
         GameApp.StartAutoplay(world);
 
         world.Tick(FrameTime);
-        if (GameController.Instance is { } game && (game.currentLevel != stored.Level || game.money != stored.Money))
+
+        // A level paid before the close is not played again: the start goes on from the next one.
+        var startLevel = stored.Paid ? stored.Level + 1 : stored.Level;
+        if (GameController.Instance is { } game && (game.currentLevel != startLevel || game.money != stored.Money))
         {
-            return $"a start on the save began at level {game.currentLevel} with {game.money} coins, not at the stored level {stored.Level} with {stored.Money}";
+            return $"a start on the save began at level {game.currentLevel} with {game.money} coins, not at level {startLevel} with the stored {stored.Money}";
+        }
+
+        if (stored.Paid)
+        {
+            _paidBeforeClose++;
         }
 
         if (Snapshot(store).Toys is not { } toys || stored.Toys is null || !toys.SequenceEqual(stored.Toys))
@@ -106,7 +115,7 @@ public sealed class SoakRun(SoakOptions options, TextWriter output)
         }
 
         var restartAt = options.Restarts ? _frames + random.Next(600, 20_000) : long.MaxValue;
-        var level = stored.Level;
+        var level = startLevel;
         var levelStarted = world.Clock.Time;
         while (level < options.Levels)
         {
@@ -188,10 +197,11 @@ public sealed class SoakRun(SoakOptions options, TextWriter output)
             toys = null;
         }
 
-        return new Saved(store.GetInt("CurrentLevel"), store.GetInt("Money"), toys);
+        var level = store.GetInt("CurrentLevel");
+        return new Saved(level, store.GetInt("Money"), toys, store.GetInt(GameController.LevelPaidKey, -1) == level);
     }
 
-    private readonly record struct Saved(int Level, int Money, int[]? Toys);
+    private readonly record struct Saved(int Level, int Money, int[]? Toys, bool Paid);
 
     /// <summary>Keeps the first unexpected error line.</summary>
     private sealed class ErrorWatch : ILogSink

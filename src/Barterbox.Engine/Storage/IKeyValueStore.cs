@@ -24,6 +24,12 @@ public interface IKeyValueStore
     bool HasKey(string key);
 
     /// <summary>
+    /// Runs <paramref name="writes"/> as one step: the save keeps every write made in it or,
+    /// when the disk refuses or the writes throw, none. A batch inside a batch joins the outer one.
+    /// </summary>
+    void Batch(Action writes);
+
+    /// <summary>
     /// False while writes do not last beyond this session: no save file could be opened, it
     /// is read-only, or the last write was refused. Then a player should be told.
     /// </summary>

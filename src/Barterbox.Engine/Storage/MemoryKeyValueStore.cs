@@ -8,6 +8,9 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
 
+    // While a batch runs: each key's entry from before the batch (absent keys as null), to undo a batch that throws.
+    private Dictionary<string, Entry?>? _before;
+
     /// <summary>Nothing here lasts, but nothing fails either; tests set it to play a disk that refuses.</summary>
     public bool KeepsWrites { get; set; } = true;
 
@@ -17,7 +20,7 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        _entries[key] = new Entry(value, null);
+        Put(key, new Entry(value, null));
     }
 
     public string? GetString(string key) =>
@@ -29,7 +32,7 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
-        _entries[key] = new Entry(0, value);
+        Put(key, new Entry(0, value));
     }
 
     public bool TrySetString(string key, string value)
@@ -39,6 +42,52 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     }
 
     public bool HasKey(string key) => _entries.ContainsKey(key);
+
+    public void Batch(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        if (_before is not null)
+        {
+            writes();
+            return;
+        }
+
+        _before = new Dictionary<string, Entry?>(StringComparer.Ordinal);
+        try
+        {
+            writes();
+        }
+        catch
+        {
+            foreach (var (key, entry) in _before)
+            {
+                if (entry is { } kept)
+                {
+                    _entries[key] = kept;
+                }
+                else
+                {
+                    _entries.Remove(key);
+                }
+            }
+
+            throw;
+        }
+        finally
+        {
+            _before = null;
+        }
+    }
+
+    private void Put(string key, Entry entry)
+    {
+        if (_before is not null && !_before.ContainsKey(key))
+        {
+            _before[key] = _entries.TryGetValue(key, out var old) ? old : null;
+        }
+
+        _entries[key] = entry;
+    }
 
     /// <summary>Every key written so far, in no set order: lets a test compare whole stores.</summary>
     public IEnumerable<string> Keys => _entries.Keys;

@@ -6,7 +6,8 @@ namespace Barterbox.Engine.Storage;
 
 /// <summary>
 /// The save file: one SQLite table of preferences. Every row is read when the file opens,
-/// so reads never touch the disk; every write is its own committed transaction.
+/// so reads never touch the disk; every write is its own committed transaction, and a batch
+/// of writes is one transaction.
 /// A file that is not a usable save is moved aside and kept, and a fresh one is started;
 /// a write the disk refuses is logged and the game carries on.
 /// </summary>
@@ -53,6 +54,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private bool _readOnly;
     private bool _lastWriteFailed;
 
+    // The batch under way, if any, and why the disk refused it (null while it has not).
+    private SqliteTransaction? _transaction;
+    private bool _batching;
+    private string? _batchRefused;
+
     public SqliteKeyValueStore(string path, DebugLog log)
     {
         _path = Path.GetFullPath(path);
@@ -93,8 +99,38 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         return Write(_setText, key, value);
     }
 
+    public void Batch(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        if (_batching)
+        {
+            writes();
+            return;
+        }
+
+        _batching = true;
+        _batchRefused = null;
+        try
+        {
+            Begin();
+            _cache.Batch(writes);
+            Commit();
+        }
+        catch
+        {
+            EndTransaction();
+            throw;
+        }
+        finally
+        {
+            _batching = false;
+            _batchRefused = null;
+        }
+    }
+
     public void Dispose()
     {
+        EndTransaction();
         _setInt?.Dispose();
         _setText?.Dispose();
         _connection?.Dispose();
@@ -111,19 +147,110 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             return false;
         }
 
+        // Once the disk refused part of a batch, none of the rest may reach it on its own.
+        if (_batchRefused is not null)
+        {
+            _log.Error($"Could not save {key} to {_path}: {_batchRefused}");
+            return false;
+        }
+
         try
         {
             command.Parameters["$key"].Value = key;
             command.Parameters["$value"].Value = value;
             command.ExecuteNonQuery();
-            _lastWriteFailed = false;
+            if (!_batching)
+            {
+                _lastWriteFailed = false;
+            }
+
             return true;
         }
         catch (Exception e)
         {
             _log.Error($"Could not save {key} to {_path}: {e.Message}");
             _lastWriteFailed = true;
+            if (_batching)
+            {
+                _batchRefused = "an earlier write of the same batch was refused: " + e.Message;
+                EndTransaction();
+            }
+
             return false;
+        }
+    }
+
+    private void Begin()
+    {
+        if (_connection is null)
+        {
+            return;
+        }
+
+        try
+        {
+            _transaction = _connection.BeginTransaction();
+            _setInt!.Transaction = _transaction;
+            _setText!.Transaction = _transaction;
+        }
+        catch (Exception e)
+        {
+            _batchRefused = e.Message;
+            _lastWriteFailed = true;
+            EndTransaction();
+        }
+    }
+
+    private void Commit()
+    {
+        if (_transaction is null)
+        {
+            return;
+        }
+
+        try
+        {
+            _transaction.Commit();
+            _lastWriteFailed = false;
+        }
+        catch (Exception e)
+        {
+            _log.Error($"Could not save a batch of writes to {_path}: {e.Message}");
+            _lastWriteFailed = true;
+        }
+        finally
+        {
+            EndTransaction();
+        }
+    }
+
+    /// <summary>Ends the batch's transaction, undoing whatever it has not committed.</summary>
+    private void EndTransaction()
+    {
+        if (_transaction is null)
+        {
+            return;
+        }
+
+        try
+        {
+            _transaction.Dispose();
+        }
+        catch (Exception e)
+        {
+            // SQLite may already have undone it when the disk refused a write.
+            _log.Debug($"Save file {_path}: rolling back a refused batch: {e.Message}");
+        }
+
+        _transaction = null;
+        if (_setInt is not null)
+        {
+            _setInt.Transaction = null;
+        }
+
+        if (_setText is not null)
+        {
+            _setText.Transaction = null;
         }
     }
 

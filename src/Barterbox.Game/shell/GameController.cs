@@ -15,6 +15,9 @@ public sealed class GameController : Component
     public const string MoneyKey = "Money";
     public const string RateAppKey = "RateApp";
 
+    /// <summary>The last level whose prize is stored; absent in saves made before it was kept.</summary>
+    public const string LevelPaidKey = "LevelPaid";
+
     public int currentLevel;
     public static GameController? Instance;
     public CoinEffect? coinEffect;
@@ -86,6 +89,23 @@ public sealed class GameController : Component
         }
     }
 
+    /// <summary>
+    /// Stores a prize of the level being played and, in the same step, that this level is paid:
+    /// a game closed before the level advance then goes on from the next level, never paying this one again.
+    /// </summary>
+    public void PayLevel(Action pay)
+    {
+        ArgumentNullException.ThrowIfNull(pay);
+        World.Store.Batch(() =>
+        {
+            pay();
+            World.Store.SetInt(LevelPaidKey, currentLevel);
+        });
+    }
+
+    /// <summary>True when this level's prize was stored: what is left of it is the level advance.</summary>
+    public bool IsLevelPaid => World.Store.GetInt(LevelPaidKey, -1) == currentLevel;
+
     /// <summary>Retry after a lost level: the interstitial gate, then the same level again.</summary>
     public void OnButtunContinue()
     {
@@ -131,6 +151,14 @@ public sealed class GameController : Component
         }
 
         ShowLevelLabel();
+        if (IsLevelPaid)
+        {
+            // The game closed on this level's prize, before its continue: the advance is all that is left.
+            Log.Debug("Level " + currentLevel.ToString(CultureInfo.InvariantCulture) + " was paid before the game closed; going on to the next one");
+            PassLevel();
+            return;
+        }
+
         ShowCurrentGame();
     }
 

@@ -27,6 +27,22 @@ public static class LevelEnd
         game.fail?.SetActive(true);
     }
 
+    /// <summary>
+    /// Stores a prize of this level together with the fact that the level is paid, so closing
+    /// the game before the level advance cannot pay it twice. Without a shell it just pays.
+    /// </summary>
+    public static void Pay(Action pay)
+    {
+        if (GameController.Instance is { } game)
+        {
+            game.PayLevel(pay);
+        }
+        else
+        {
+            pay();
+        }
+    }
+
     /// <summary>The scene's own continue control: the level advance, straight away.</summary>
     public static void Advance() => GameController.Instance?.PassLevel();
 }

@@ -48,7 +48,7 @@ public sealed class PopupSuccessBonus : ResultPopup
             moneyText.Text = FxNumber.MoneyFormat(Saturating.Multiply(m, money));
         }
 
-        GameController.Instance?.AddMoney(Saturating.Multiply(money, m - 1));
+        LevelEnd.Pay(() => GameController.Instance?.AddMoney(Saturating.Multiply(money, m - 1)));
         ButtonNoThank?.SetActive(false);
         btnContinue?.SetActive(true);
         ButtonWatch?.SetActive(false);

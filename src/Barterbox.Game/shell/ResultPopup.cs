@@ -152,9 +152,8 @@ public abstract class ResultPopup : Component
     private void Pay()
     {
         HasPaid = true;
-        var game = GameController.Instance;
         BurstCoins();
-        game?.AddMoney(money);
+        LevelEnd.Pay(() => GameController.Instance?.AddMoney(money));
         if (Particle is not null && ParentParticle is not null)
         {
             World.Instantiate(Particle, ParentParticle).SetActive(true);

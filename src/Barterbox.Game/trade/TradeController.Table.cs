@@ -87,7 +87,7 @@ public sealed partial class TradeController
         }
 
         toyDB.ownedToy.AddRange(botTradeList);
-        toyDB.SaveToys();
+        LevelEnd.Pay(toyDB.SaveToys);
     }
 
     /// <summary>The trick button: a video, after which the bot piles on toys and closes the deal itself.</summary>

@@ -145,6 +145,54 @@ public abstract class KeyValueStoreBehaviour : IDisposable
     }
 
     [Fact]
+    public void A_batch_keeps_every_write_and_each_is_seen_inside_it()
+    {
+        Store.SetInt("coins", 100);
+        Store.Batch(() =>
+        {
+            Store.SetInt("coins", 350);
+            Store.SetString("toys", "AQIAAAA=");
+            Store.Batch(() => Store.SetInt("paid", 16));
+            Assert.Equal(350, Store.GetInt("coins"));
+            Assert.Equal(16, Store.GetInt("paid"));
+        });
+        Reopen();
+
+        Assert.Equal(350, Store.GetInt("coins"));
+        Assert.Equal("AQIAAAA=", Store.GetString("toys"));
+        Assert.Equal(16, Store.GetInt("paid"));
+        Assert.True(Store.KeepsWrites);
+    }
+
+    [Fact]
+    public void A_batch_that_throws_leaves_nothing_of_itself()
+    {
+        Store.SetInt("coins", 100);
+        Store.SetString("name", "Bo");
+
+        var thrown = Assert.Throws<InvalidOperationException>(() => Store.Batch(() =>
+        {
+            Store.SetInt("coins", 350);
+            Store.SetString("name", "Al");
+            Store.SetInt("paid", 16);
+            Store.SetString("coins", "now text");
+            throw new InvalidOperationException("half way");
+        }));
+        Assert.Equal("half way", thrown.Message);
+        Assert.Equal(100, Store.GetInt("coins"));
+        Reopen();
+
+        Assert.Equal(100, Store.GetInt("coins"));
+        Assert.Equal("Bo", Store.GetString("name"));
+        Assert.False(Store.HasKey("paid"));
+
+        // The store goes on as before.
+        Store.Batch(() => Store.SetInt("coins", 101));
+        Reopen();
+        Assert.Equal(101, Store.GetInt("coins"));
+    }
+
+    [Fact]
     public void Ordinary_use_logs_no_warnings()
     {
         Store.SetInt("a", 1);

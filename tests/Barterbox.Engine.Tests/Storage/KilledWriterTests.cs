@@ -14,9 +14,33 @@ public class KilledWriterTests
     public void A_killed_writer_leaves_its_last_committed_values(int writesBeforeKill)
     {
         using var folder = new TempFolder();
+        var (log, store, counter) = KillWriter(folder, writesBeforeKill);
+        using var opened = store;
+
+        // The text is written first, so the kill may fall between the two writes of one round.
+        Assert.Contains(store.GetString("Text"), new[] { counter, counter + 1 }.Select(n => "value " + n.ToString(CultureInfo.InvariantCulture)));
+        Assert.DoesNotContain(log.Lines(LogLevel.Warning), l => l.Contains("moved", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Theory]
+    [InlineData(50)]
+    [InlineData(400)]
+    public void A_writer_killed_inside_a_batch_leaves_the_whole_last_batch_or_none_of_it(int writesBeforeKill)
+    {
+        using var folder = new TempFolder();
+        var (log, store, counter) = KillWriter(folder, writesBeforeKill, "together");
+        using var opened = store;
+
+        Assert.Equal("value " + counter.ToString(CultureInfo.InvariantCulture), store.GetString("Text"));
+        Assert.DoesNotContain(log.Lines(LogLevel.Warning), l => l.Contains("moved", StringComparison.OrdinalIgnoreCase));
+    }
+
+    // Starts the writer, kills it once it has announced the given count, and opens what it left.
+    private static (DebugLog Log, SqliteKeyValueStore Store, int Counter) KillWriter(TempFolder folder, int writesBeforeKill, params string[] mode)
+    {
         var path = System.IO.Path.Combine(folder.Path, "save.db");
         var writer = Path.Combine(AppContext.BaseDirectory, "Barterbox.StoreWriter.dll");
-        using var child = Process.Start(new ProcessStartInfo("dotnet", [writer, path])
+        using var child = Process.Start(new ProcessStartInfo("dotnet", [writer, path, .. mode])
         {
             RedirectStandardOutput = true,
             UseShellExecute = false,
@@ -33,12 +57,9 @@ public class KilledWriterTests
         Assert.True(announced >= writesBeforeKill, "the writer stopped before it was killed");
 
         var log = new DebugLog();
-        using var store = new SqliteKeyValueStore(path, log);
+        var store = new SqliteKeyValueStore(path, log);
         var counter = store.GetInt("Counter");
         Assert.True(counter >= announced, $"announced {announced} but the save holds {counter}");
-
-        // The text is written first, so the kill may fall between the two writes of one round.
-        Assert.Contains(store.GetString("Text"), new[] { counter, counter + 1 }.Select(n => "value " + n.ToString(CultureInfo.InvariantCulture)));
-        Assert.DoesNotContain(log.Lines(LogLevel.Warning), l => l.Contains("moved", StringComparison.OrdinalIgnoreCase));
+        return (log, store, counter);
     }
 }

@@ -423,4 +423,93 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         store.SetInt("coins", 2);
         Assert.True(store.KeepsWrites);
     }
+
+    [Fact]
+    public void A_batch_reaches_the_file_in_one_commit()
+    {
+        using var store = Open();
+        store.SetInt("coins", 100);
+        using var reader = Raw(_path);
+        var seenInside = new List<(string, object, object)>();
+
+        store.Batch(() =>
+        {
+            store.SetInt("coins", 350);
+            store.SetInt("paid", 16);
+            seenInside.AddRange(Rows(reader));
+        });
+
+        Assert.Equal([("coins", 100L, DBNull.Value)], seenInside);
+        Assert.Equal([("coins", 350L, DBNull.Value), ("paid", 16L, DBNull.Value)], Rows(reader));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_batch_the_disk_refuses_in_part_keeps_none_of_it(bool refusedFirst)
+    {
+        using (var store = Open())
+        {
+            store.SetInt("coins", 100);
+            using (var command = store.Connection!.CreateCommand())
+            {
+                command.CommandText = "PRAGMA max_page_count = 1";
+                command.ExecuteNonQuery();
+            }
+
+            var big = new string('x', 100_000);
+            store.Batch(() =>
+            {
+                if (refusedFirst)
+                {
+                    store.SetString("big", big);
+                }
+
+                store.SetInt("coins", 350);
+                store.SetInt("paid", 16);
+                if (!refusedFirst)
+                {
+                    store.SetString("big", big);
+                }
+            });
+
+            Assert.False(store.KeepsWrites);
+            Assert.Equal(350, store.GetInt("coins"));
+            var errors = _log.Lines(LogLevel.Error).ToList();
+            Assert.Equal(refusedFirst ? 3 : 1, errors.Count);
+            Assert.Contains(errors, e => e.Contains("big", StringComparison.Ordinal));
+        }
+
+        using var reopened = Open();
+        Assert.Equal(100, reopened.GetInt("coins"));
+        Assert.False(reopened.HasKey("paid"));
+        Assert.False(reopened.HasKey("big"));
+    }
+
+    [Theory]
+    [InlineData("connection lost")]
+    [InlineData("store disposed")]
+    public void A_batch_on_a_lost_file_is_logged_per_key_and_kept_for_the_session(string failure)
+    {
+        using (var store = OpenRefusing(failure))
+        {
+            store.Batch(() =>
+            {
+                store.SetInt("coins", 11);
+                store.SetString("name", "new");
+            });
+
+            Assert.False(store.KeepsWrites);
+            Assert.Equal(11, store.GetInt("coins"));
+            Assert.Equal("new", store.GetString("name"));
+        }
+
+        var errors = _log.Lines(LogLevel.Error).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.Contains("coins", errors[0], StringComparison.Ordinal);
+        Assert.Contains("name", errors[1], StringComparison.Ordinal);
+        using var reopened = Open();
+        Assert.Equal(10, reopened.GetInt("coins"));
+        Assert.Equal("old", reopened.GetString("name"));
+    }
 }

@@ -18,9 +18,9 @@ public class GoldenRunTests
     // the new play is right and put the hash the failing test reports here, on purpose.
     private static readonly Dictionary<string, string> Recorded = new()
     {
-        ["fresh install"] = "D458064051F524DBFCAB665D0F987B3B43BFE9B9E81D618A78F6AD7CAFA3D706",
-        ["a save before the first chest"] = "F61AAF42A7BA0F0775C843B01A834E724B686C77C71CD2C2C7235FF53B727CE7",
-        ["a save before the second wheel"] = "F1BE7B72ACA2AF7EEC5091F04463C326DD7B629EE43DE8DD4363D8A75759563E",
+        ["fresh install"] = "DA4EC2D369975A184F6E4C600BF228218380A37D2558F0641474AD58FB92627C",
+        ["a save before the first chest"] = "C5BE0A6AAAB47FAAC726F4BF7D9B6EB1AF4B26E800128201C59DE2004613C4BB",
+        ["a save before the second wheel"] = "504A0C95B6A9F7B07C0A698991A946443C26DC73844550AF7837DC361CEE789B",
     };
 
     [Theory]
@@ -48,7 +48,7 @@ public class GoldenRunTests
             Assert.Empty(GameHarness.AllScenes.Except(visited));
         }
 
-        var dump = Dump(game.Store);
+        var dump = Dump(game.Memory);
         var hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(dump)));
         Assert.True(Recorded[run] == hash, $"{run}: the store hashes to {hash}, not the recorded {Recorded[run]}:\n{dump}");
     }

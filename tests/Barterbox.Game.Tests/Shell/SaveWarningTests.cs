@@ -16,7 +16,7 @@ public class SaveWarningTests
     public void The_player_is_told_at_once_when_the_save_keeps_nothing_and_not_otherwise(bool keepsWrites, bool told)
     {
         using var game = new GameHarness(emptyScenes: GameHarness.AllScenes);
-        game.Store.KeepsWrites = keepsWrites;
+        game.Memory.KeepsWrites = keepsWrites;
         game.SettleTransition();
 
         Assert.Equal(told, Note(game).ActiveSelf);
@@ -32,7 +32,7 @@ public class SaveWarningTests
         game.Host.RunSeconds(2f);
         Assert.False(Note(game).ActiveSelf);
 
-        game.Store.KeepsWrites = false;
+        game.Memory.KeepsWrites = false;
         game.Game.AddMoney(50);
         game.Host.RunFrames(1);
         Assert.True(Note(game).ActiveSelf);
@@ -41,9 +41,9 @@ public class SaveWarningTests
         Assert.False(Note(game).ActiveSelf);
 
         // Still failing, and failing again after a good write: the player already knows.
-        game.Store.KeepsWrites = true;
+        game.Memory.KeepsWrites = true;
         game.Host.RunFrames(2);
-        game.Store.KeepsWrites = false;
+        game.Memory.KeepsWrites = false;
         game.Host.RunSeconds(1f);
         Assert.False(Note(game).ActiveSelf);
         Assert.Equal(1, TimesTold(game));
@@ -54,7 +54,7 @@ public class SaveWarningTests
     public void A_tap_closes_the_note_early()
     {
         using var game = new GameHarness(emptyScenes: GameHarness.AllScenes);
-        game.Store.KeepsWrites = false;
+        game.Memory.KeepsWrites = false;
         game.SettleTransition();
         Assert.True(Note(game).ActiveSelf);
 

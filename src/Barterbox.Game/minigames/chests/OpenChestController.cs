@@ -15,8 +15,8 @@ namespace Barterbox.Game.MiniGames.Chests;
 
 /// <summary>
 /// The chest level: fills the chests, spends a key per chest opened, offers three more keys for
-/// a video the first two times they run out, and ends with a panel of everything found, which
-/// is the player's from that moment.
+/// a video the first two times they run out, and ends with a panel of everything found. What a
+/// chest holds is paid the moment it opens; the panel only shows the total.
 /// </summary>
 public sealed class OpenChestController : Component
 {
@@ -139,7 +139,7 @@ public sealed class OpenChestController : Component
         this.StartSequence(EndAnim());
     }
 
-    /// <summary>The end panel's continue: the level advance, once; finds not yet paid (a continue before the panel's animation ended) are paid first.</summary>
+    /// <summary>The end panel's continue: the level advance, once, even when pressed before the panel's animation ended.</summary>
     public void OnButtonContinue()
     {
         if (levelPassed)
@@ -277,16 +277,23 @@ public sealed class OpenChestController : Component
     public void Keep(int coins, int? toy)
     {
         totalGold = Saturating.Add(totalGold, coins);
-        if (coins != 0)
-        {
-            GameController.Instance?.AddMoney(coins);
-        }
-
         if (toy is { } id)
         {
             toyIds.Add(id);
-            ToyCollection.Of(World).Grant(id);
         }
+
+        LevelEnd.Pay(() =>
+        {
+            if (coins != 0)
+            {
+                GameController.Instance?.AddMoney(coins);
+            }
+
+            if (toy is { } id)
+            {
+                ToyCollection.Of(World).Grant(id);
+            }
+        });
     }
 
     // The end panel's fanfare, once, however the panel was reached.

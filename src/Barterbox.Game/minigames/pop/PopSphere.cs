@@ -47,7 +47,7 @@ public sealed class PopSphere : Component
                 {
                     if (GameController.Instance is { } shell)
                     {
-                        shell.AddMoney(Saturating.Add(shell.currentLevel, PopgameController.BonusCoinsPerPop));
+                        shell.PayLevel(() => shell.AddMoney(Saturating.Add(shell.currentLevel, PopgameController.BonusCoinsPerPop)));
                     }
 
                     game.ThrowCoin(Node.Position);

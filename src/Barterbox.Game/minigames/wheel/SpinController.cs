@@ -99,7 +99,7 @@ public sealed class SpinController : Component
             toyImg?.Node.SetActive(false);
             spinReward?.SetActive(true);
             GameController.Instance?.coinEffect?.StartCoinEffect();
-            GameController.Instance?.AddMoney(item.value);
+            LevelEnd.Pay(() => GameController.Instance?.AddMoney(item.value));
         }
         else
         {
@@ -111,7 +111,7 @@ public sealed class SpinController : Component
                 toyImg.Node.SetActive(true);
             }
 
-            ToyCollection.Of(World).Grant(item.toyID);
+            LevelEnd.Pay(() => ToyCollection.Of(World).Grant(item.toyID));
         }
 
         SoundManager.Instance?.PlayCompleteSound();
