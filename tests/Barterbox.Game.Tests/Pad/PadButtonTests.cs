@@ -69,6 +69,8 @@ public class PadButtonTests
         var hand = game.World.Find(PadCursor.HandName)!.RequireComponent<RectTransform>();
 
         Assert.True(Vector2.Distance(hand.ScreenPosition, new Vector2(400f, 300f)) < 3f, $"the hand's tip is at {hand.ScreenPosition}");
+        var spot = game.World.Find(PadCursor.SpotName)!.RequireComponent<RectTransform>();
+        Assert.True(spot.Node.IsLive && Vector2.Distance(spot.ScreenCenter, new Vector2(400f, 300f)) < 3f, $"the ring is at {spot.ScreenCenter}");
         Assert.Equal(Vector3.One, hand.Node.LocalScale);
         Gamepad.Of(game.World).Feed(PadState.Resting with { Buttons = PadButtons.A });
         game.Host.RunFrames(2);
