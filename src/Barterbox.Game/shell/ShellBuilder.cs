@@ -43,12 +43,12 @@ public static class ShellBuilder
         var hud = UiLayer(root, "ShellCanvas", 10);
         var coins = BuildCoinEffect(UiLayer(root, "CoinCanvas", 40), game);
         ShellHud.Build(hud, game, settings, coins);
-        game.fail = BuildFailPanel(hud, game);
+        game.fail = BuildFailPanel(Stage.PopupCanvas(root, "FailCanvas", 11), game);
 
-        var popups = UiLayer(root, "PopupCanvas", 20);
+        var popups = Stage.PopupCanvas(root, "PopupCanvas", 20);
         game.popupSuccess = ResultPopupBuilder.BuildPlain(popups);
         game.popupSuccessBonus = ResultPopupBuilder.BuildBonus(popups);
-        SettingsPopupBuilder.Build(UiLayer(root, "SettingsCanvas", 30), settings);
+        SettingsPopupBuilder.Build(Stage.PopupCanvas(root, "SettingsCanvas", 30), settings);
         SaveWarning.Build(UiLayer(root, "SaveWarningCanvas", 50));
         BuildTransition(UiLayer(root, "TransitionCanvas", 100), transition);
 
@@ -72,14 +72,7 @@ public static class ShellBuilder
         var effect = layer.AddComponent<CoinEffect>();
         effect.start = Ui.Element(layer, "CoinStart", AnchorPreset.Center, new Vector2(0, 60), new Vector2(10, 10));
 
-        var coin = new Node("Coin");
-        coin.AddComponent<RectTransform>().Place(AnchorPreset.Center, Vector2.Zero, new Vector2(96, 96));
-        var image = coin.AddComponent<Image>();
-        image.Sprite = Icons.Coin;
-        image.RaycastTarget = false;
-        coin.AddComponent<CoinMove>();
-        coin.SetActive(false);
-        effect.coin = coin;
+        effect.coin = CoinMove.Template("Coin", 96).Node;
         game.coinEffect = effect;
         return effect;
     }
