@@ -24,6 +24,12 @@ public sealed class HintHand : Component
 
     public bool IsShowing => Node.ActiveSelf;
 
+    /// <summary>What the hand taps on, or slides from.</summary>
+    public Node? From => _from;
+
+    /// <summary>What the hand slides to; null for a tap.</summary>
+    public Node? To => _to;
+
     /// <summary>A hand on <paramref name="canvas"/>, hidden until asked for; it never catches a touch.</summary>
     public static HintHand Build(Node canvas, string name = "HintHand")
     {

@@ -18,9 +18,9 @@ public class GoldenRunTests
     // the new play is right and put the hash the failing test reports here, on purpose.
     private static readonly Dictionary<string, string> Recorded = new()
     {
-        ["fresh install"] = "F781983C21F3D949356D6B7AF36C088EA14A2B0A716AFAB4F0C8F8D8B37684C6",
-        ["a save before the first chest"] = "9B617E83FC22AD684B245BCC472D09ED7EDFCB83DC963258428F6F4EB9E3BA42",
-        ["a save before the second wheel"] = "504A0C95B6A9F7B07C0A698991A946443C26DC73844550AF7837DC361CEE789B",
+        ["fresh install"] = "2690D65C4E045DFA04091BE7C3FC91EEA2170E39EEB2551F8AC78ED4722CA98D",
+        ["a save before the first chest"] = "655C86AC5350737FB8F652236DA470EC1EA94E09C9499D278134EBF2E876C6DD",
+        ["a save before the second wheel"] = "BC85CFCD3C9AB9F7924DFD7E0D2025D62AEF273673999A10A12D952818CD9F28",
     };
 
     [Theory]

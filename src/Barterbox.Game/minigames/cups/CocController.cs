@@ -23,22 +23,34 @@ public sealed class CocController : Component
     public int ID_In;
     public Node? TextSo;
 
+    /// <summary>The glowing ring round the rim that shows while the cup is lifted.</summary>
+    public Node? mark;
+
     private CocController? Luu;
 
     public Vector3 GetPosition() => Node.Position;
 
     public void SetLocalPosition(Vector3 position) => Node.LocalPosition = position;
 
-    /// <summary>Lifts the cup.</summary>
-    public void Selected() => World.Tweens.MoveLocal(Node, Node.LocalPosition with { Y = LiftedHeight }, LiftTime).SetEase(Ease.Linear);
+    /// <summary>Lifts the cup, its rim lit so the player sees which one is up.</summary>
+    public void Selected()
+    {
+        mark?.SetActive(true);
+        World.Tweens.MoveLocal(Node, Node.LocalPosition with { Y = LiftedHeight }, LiftTime).SetEase(Ease.Linear);
+    }
 
     /// <summary>Lowers the cup back onto the table.</summary>
-    public void UnSelected() => World.Tweens.MoveLocal(Node, Node.LocalPosition with { Y = RestHeight }, LiftTime).SetEase(Ease.Linear);
+    public void UnSelected()
+    {
+        mark?.SetActive(false);
+        World.Tweens.MoveLocal(Node, Node.LocalPosition with { Y = RestHeight }, LiftTime).SetEase(Ease.Linear);
+    }
 
     /// <summary>Moves this cup, with everything in it, over <paramref name="cup"/> and down into it; the move counts at once.</summary>
     public void MoveToCoc(CocController cup)
     {
         Luu = cup;
+        mark?.SetActive(false);
         if (XepCocGameController.Instance is { } game)
         {
             game.CountWin++;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Barterbox.Engine.Physics;
 using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
+using Barterbox.Game.Content;
 using Barterbox.Game.Kit;
 using Barterbox.Game.Shell;
 using static Barterbox.Game.Content.Props;
@@ -14,6 +15,8 @@ internal static class CupsTableBuilder
     public const int CupLayer = 20;
     public const float RingRadius = 2.5f;
     public const float FirstAngle = 90f;
+
+    private static readonly Material LiftedGlow = new(Palette.Sun) { Name = "LiftedGlow", Emissive = new Color(0.85f, 0.65f, 0.15f) };
 
     public static void Build(Node root, XepCocGameController game)
     {
@@ -50,6 +53,10 @@ internal static class CupsTableBuilder
         var label = Text(body, "TextSo", shape.Label, 0.5f + (0.04f * shape.Rank), Color.White, new Vector3(0f, middle, -shape.RadiusAt(middle) - 0.012f), Facing.Fixed);
         label.Node.LocalEulerAngles = new Vector3(-MathF.Atan(CupShape.Lean) * (180f / MathF.PI), 0f, 0f);
 
+        // The lifted cup's mark: a bright ring just outside its rim.
+        var mark = Solid(body, "LiftedMark", MeshBuilder.Torus(shape.TopRadius + 0.09f, 0.07f, 40, 8), LiftedGlow, new Vector3(0f, shape.Height + 0.02f, 0f), castsShadow: false);
+        mark.SetActive(false);
+
         var collider = node.AddComponent<CapsuleCollider>();
         collider.Radius = shape.TopRadius;
         collider.Height = shape.Height + 0.2f;
@@ -59,6 +66,7 @@ internal static class CupsTableBuilder
         var cup = node.AddComponent<CocController>();
         cup.ID = shape.Rank + 1;
         cup.TextSo = label.Node;
+        cup.mark = mark;
         return cup;
     }
 }

@@ -3,7 +3,10 @@ using Barterbox.Game.Kit;
 
 namespace Barterbox.Game.MiniGames.Cups;
 
-/// <summary>The cup game's finger: tap a cup to lift it, tap another to drop it in, or to lift that one instead when it does not fit.</summary>
+/// <summary>
+/// The cup game's finger: tap a cup to lift it, tap another to drop it in, or to lift that one
+/// instead when it does not fit; or drag a cup onto another, which does the same as the two taps.
+/// </summary>
 public sealed class TouchXepCoc : Component
 {
     public const float RayLength = 200f;
@@ -14,8 +17,17 @@ public sealed class TouchXepCoc : Component
     public bool IsSelect;
     public bool CanTouch = true;
 
+    private CocController? _draggedFrom;
+    private bool _lowerOnRelease;
+
     public void CheckMatchItem()
     {
+        if (WorldTouch.Ended(World))
+        {
+            Release();
+            return;
+        }
+
         if (!CanTouch || !WorldTouch.Began(World)
             || !WorldTouch.Ray(World, buttonLayer, out var hit, RayLength)
             || hit.Node.GetComponentInParent<CocController>() is not { } cup
@@ -29,16 +41,26 @@ public sealed class TouchXepCoc : Component
             game.CurrentCoc = cup;
             IsSelect = true;
             cup.Selected();
+            _draggedFrom = cup;
             return;
         }
 
-        var lifted = game.CurrentCoc!;
-        if (cup.ID == lifted.ID)
+        // A press on the lifted cup lowers it only when the finger comes up again on it: it may be the start of a drag.
+        if (cup.ID == game.CurrentCoc!.ID)
         {
-            lifted.UnSelected();
-            IsSelect = false;
+            _draggedFrom = cup;
+            _lowerOnRelease = true;
+            return;
         }
-        else if (cup.ID_In != lifted.ID + 1)
+
+        TouchOther(game, cup);
+    }
+
+    // The second touch of a move: drop the lifted cup into this one, or lift this one instead when the lifted one does not fit.
+    private void TouchOther(XepCocGameController game, CocController cup)
+    {
+        var lifted = game.CurrentCoc!;
+        if (cup.ID_In != lifted.ID + 1)
         {
             lifted.UnSelected();
             game.CurrentCoc = cup;
@@ -50,6 +72,29 @@ public sealed class TouchXepCoc : Component
             lifted.RemoveCollider();
             game.CurrentCoc = null;
             CanTouch = false;
+            IsSelect = false;
+        }
+    }
+
+    // The finger came up: a drag from the lifted cup that ends on another cup does what a tap there would.
+    private void Release()
+    {
+        var from = _draggedFrom;
+        var lower = _lowerOnRelease;
+        _draggedFrom = null;
+        _lowerOnRelease = false;
+        if (from is null || !CanTouch || !IsSelect || XepCocGameController.Instance is not { CurrentCoc: { } lifted } game || lifted != from)
+        {
+            return;
+        }
+
+        if (WorldTouch.Ray(World, buttonLayer, out var hit, RayLength) && hit.Node.GetComponentInParent<CocController>() is { } onto && onto != lifted)
+        {
+            TouchOther(game, onto);
+        }
+        else if (lower)
+        {
+            lifted.UnSelected();
             IsSelect = false;
         }
     }

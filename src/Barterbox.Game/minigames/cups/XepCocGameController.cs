@@ -1,4 +1,5 @@
 using System.Numerics;
+using Barterbox.Engine.Physics;
 using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.Sequences;
@@ -60,6 +61,16 @@ public sealed class XepCocGameController : Component
             cup.SetLocalPosition(places[index]);
             places.RemoveAt(index);
         }
+    }
+
+    /// <summary>The cups standing on the table, each the outer cup of its stack.</summary>
+    public IEnumerable<CocController> Stacks() => ListCoc.Where(c => c.Node.GetComponent<CapsuleCollider>() is not null);
+
+    /// <summary>Every move that fits now: a stack lifted into the stack whose inner cup is one size up.</summary>
+    public List<(CocController Lifted, CocController Into)> FittingMoves()
+    {
+        var stacks = Stacks().ToList();
+        return [.. stacks.SelectMany(outer => stacks.Where(inner => outer.ID_In == inner.ID + 1).Select(inner => (inner, outer)))];
     }
 
     public void CheckWin()

@@ -26,8 +26,8 @@ public sealed class XepCocPlayer : IScenePlayer
         while (XepCocGameController.Instance == game && game.CountWin < XepCocGameController.MovesToWin)
         {
             yield return Gesture.Until(() => touch.CanTouch, 2f);
-            var stacks = Stacks(game).ToList();
-            var moves = stacks.SelectMany(outer => stacks.Where(inner => outer.ID_In == inner.ID + 1).Select(inner => (inner, outer))).ToList();
+            var stacks = game.Stacks().ToList();
+            var moves = game.FittingMoves();
             if (moves.Count == 0)
             {
                 yield break;
@@ -49,10 +49,6 @@ public sealed class XepCocPlayer : IScenePlayer
             yield return Gesture.Pause(CocController.SlideTime + CocController.DropTime + 0.1f);
         }
     }
-
-    // The cups standing on the table, each the outer cup of its stack.
-    private static IEnumerable<CocController> Stacks(XepCocGameController game) =>
-        game.ListCoc.Where(c => c.Node.GetComponent<CapsuleCollider>() is not null);
 
     // Heights and sides of a cup's body a finger may press, the middle first.
     private static readonly Vector3[] BodyPoints =

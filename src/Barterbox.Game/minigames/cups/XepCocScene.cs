@@ -22,5 +22,6 @@ public static class XepCocScene
         var touch = root.AddComponent<TouchXepCoc>();
         touch.buttonLayer = LayerMask.Of(CupsTableBuilder.CupLayer);
         CupsTableBuilder.Build(root, game);
+        root.AddComponent<CupsHint>().hand = HintHand.Build(Stage.Canvas(root, "CupsCanvas"));
     }
 }
