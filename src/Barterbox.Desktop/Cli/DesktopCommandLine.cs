@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Barterbox.Game.Content;
 
 namespace Barterbox.Desktop.Cli;
 
@@ -43,6 +44,13 @@ public static class DesktopCommandLine
     private static readonly Option<double?> ScreenshotAt = PositiveSeconds("--screenshot-at", "When to take the --screenshot, in seconds (default 1).");
 
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the game play itself at a watchable pace, until a key or the mouse takes over." };
+
+    private static readonly Option<GameLanguage?> Language = new("--language")
+    {
+        Description = $"Play in this language for this start: {string.Join(", ", GameLanguage.All.Select(l => l.Code))} (default: the one picked in settings, else the system's).",
+        HelpName = "CODE",
+        CustomParser = ParseLanguage,
+    };
 
     private static readonly Option<string?> Scene = new("--scene")
     {
@@ -92,6 +100,7 @@ public static class DesktopCommandLine
             ScreenshotAt = result.GetValue(ScreenshotAt) ?? 1.0,
             Scene = result.GetValue(Scene),
             Autoplay = result.GetValue(Autoplay),
+            Language = result.GetValue(Language),
         };
     }
 
@@ -99,7 +108,7 @@ public static class DesktopCommandLine
     {
         var root = new RootCommand("Barterbox: a casual 3D toy-trading game.")
         {
-            DataDir, Seed, Window, Fullscreen, QuitAfter, Screenshot, ScreenshotAt, Scene, Autoplay,
+            DataDir, Seed, Window, Fullscreen, QuitAfter, Screenshot, ScreenshotAt, Scene, Autoplay, Language,
         };
         root.Validators.Add(command =>
         {
@@ -122,6 +131,18 @@ public static class DesktopCommandLine
             }
         });
         return option;
+    }
+
+    private static GameLanguage? ParseLanguage(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (GameLanguage.FromCode(text) is { } language)
+        {
+            return language;
+        }
+
+        result.AddError($"--language wants one of {string.Join(", ", GameLanguage.All.Select(l => l.Code))}, not '{text}'.");
+        return null;
     }
 
     private static (int, int) ParseWindowSize(ArgumentResult result)

@@ -9,8 +9,11 @@ using Barterbox.Engine.Audio;
 using Barterbox.Engine.Diagnostics;
 using Barterbox.Engine.Hosting;
 using Barterbox.Engine.Input;
+using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
 using Barterbox.Game.App;
+using Barterbox.Game.Content;
+using Barterbox.Game.Kit;
 using Raylib_cs;
 
 namespace Barterbox.Desktop.Hosting;
@@ -94,6 +97,8 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
         }
     }
 
+    private static void ShowTitle(World world) => Raylib.SetWindowTitle(PlayerLanguage.Of(world).Text(TextId.GameName));
+
     private static bool HasDisplay() =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
@@ -102,7 +107,9 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
     {
         var world = session.World;
         world.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        session.Start(options.Scene);
+        session.Start(options.Scene, options.Language);
+        ShowTitle(world);
+        PlayerLanguage.Of(world).Changed += () => ShowTitle(world);
         if (options.Autoplay)
         {
             GameApp.StartAutoplay(world, AutoplayPace);

@@ -3,6 +3,8 @@ using Barterbox.Engine.Diagnostics;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.Storage;
 using Barterbox.Game.App;
+using Barterbox.Game.Content;
+using Barterbox.Game.Kit;
 
 namespace Barterbox.Desktop.Hosting;
 
@@ -36,9 +38,15 @@ internal sealed class GameSession : IDisposable
 
     public World World { get; }
 
-    /// <summary>Puts the game together and starts it: the shell with the named level scene (or the saved level), or a development scene.</summary>
-    public void Start(string? scene)
+    /// <summary>
+    /// Puts the game together and starts it: the shell with the named level scene (or the saved
+    /// level), or a development scene; <paramref name="language"/> wins over the settings for this start.
+    /// </summary>
+    public void Start(string? scene, GameLanguage? language = null)
     {
+        var languages = PlayerLanguage.Of(World);
+        languages.ForThisStart = language;
+        languages.OfSystem = SystemLanguage.Detect();
         GameApp.Register(World, _services.Services);
         GameApp.Start(World, scene);
     }
