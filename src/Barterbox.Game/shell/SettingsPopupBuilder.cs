@@ -18,24 +18,24 @@ internal static class SettingsPopupBuilder
         settings.FadeGroupPopup = root.AddComponent<CanvasGroup>();
         Ui.Dim(root).AddComponent<Button>().OnClick += settings.OnButtonClose;
 
-        var card = Ui.PopupCard(root, TextId.Settings, new Vector2(860, 1360), Palette.SkyDeep, 40f);
+        var card = Ui.PopupCard(root, TextId.Settings, new Vector2(860, 1300), Palette.SkyDeep, 40f);
 
         settings.ListSpriteButton = [Icons.SwitchOff, Icons.SwitchOn];
-        var (music, musicSlider, musicPercent) = VolumeRow(card, "Music", TextId.Music, 430f, settings.OnButtonMusic);
-        var (sound, soundSlider, soundPercent) = VolumeRow(card, "Sound", TextId.Sounds, 215f, settings.OnButtonSound);
+        var (music, musicSlider, musicPercent) = VolumeRow(card, "Music", TextId.Music, 385f, settings.OnButtonMusic);
+        var (sound, soundSlider, soundPercent) = VolumeRow(card, "Sound", TextId.Sounds, 175f, settings.OnButtonSound);
         settings.ListButton =
         [
             sound,
-            SwitchRow(card, "Vibrate", TextId.Vibration, 40f, settings.OnButtonVibrate),
+            SwitchRow(card, "Vibrate", TextId.Vibration, 5f, settings.OnButtonVibrate),
             music,
         ];
         (settings.MusicSlider, settings.MusicPercent) = (musicSlider, musicPercent);
         (settings.SoundSlider, settings.SoundPercent) = (soundSlider, soundPercent);
         settings.BindSliders();
 
-        settings.GraphicsCaption = PillRow(card, "GraphicsRow", TextId.Graphics, "ButtonGraphics", -115f, 220f, settings.OnButtonGraphics);
-        settings.LanguageCaption = PillRow(card, "LanguageRow", TextId.Language, "ButtonLanguage", -270f, 340f, settings.OnButtonLanguage);
-        RemoveAdsControl.Build(card, root, new Vector2(0, -450));
+        settings.GraphicsCaption = PillRow(card, "GraphicsRow", TextId.Graphics, "ButtonGraphics", -145f, 220f, settings.OnButtonGraphics);
+        settings.LanguageCaption = PillRow(card, "LanguageRow", TextId.Language, "ButtonLanguage", -295f, 360f, settings.OnButtonLanguage);
+        RemoveAdsControl.Build(card, root, new Vector2(0, -455));
 
         Ui.CloseButton(card, settings.OnButtonClose);
 
@@ -60,14 +60,14 @@ internal static class SettingsPopupBuilder
         Ui.Panel(row, Palette.Cream, 48f);
         var label = Ui.Label(row, "Caption", caption, 56f, Palette.Ink, AnchorPreset.TopLeft, new Vector2(44, -14), new Vector2(420, 84));
         label.Alignment = TextAlignment.MiddleLeft;
-        var toggle = Ui.Image(row, "Button" + name, Icons.SwitchOn, AnchorPreset.Right, new Vector2(-30, 0), new Vector2(192, 96));
+        var toggle = Ui.Image(row, "Button" + name, Icons.SwitchOn, AnchorPreset.TopRight, new Vector2(-30, -14), new Vector2(192, 96));
         toggle.Node.AddComponent<Button>().OnClick += onMute;
 
-        var track = Ui.Element(row, name + "Volume", AnchorPreset.BottomLeft, new Vector2(44, 22), new Vector2(330, 72));
+        var track = Ui.Element(row, name + "Volume", AnchorPreset.BottomLeft, new Vector2(44, 18), new Vector2(420, 72));
         Ui.Panel(track, Palette.Cream, 0f);
-        var bar = Ui.Element(track, "Bar", AnchorPreset.Center, Vector2.Zero, new Vector2(330, 22));
+        var bar = Ui.Element(track, "Bar", AnchorPreset.Center, Vector2.Zero, new Vector2(420, 22));
         Ui.Panel(bar, Palette.InkSoft.WithAlpha(0.35f), 11f).RaycastTarget = false;
-        var fill = Ui.Element(track, "Fill", AnchorPreset.Left, Vector2.Zero, new Vector2(330, 22));
+        var fill = Ui.Element(track, "Fill", AnchorPreset.Left, Vector2.Zero, new Vector2(420, 22));
         Ui.Panel(fill, Palette.SkyDeep, 11f).RaycastTarget = false;
         var knob = Ui.Element(track, "Knob", AnchorPreset.Center, Vector2.Zero, new Vector2(60, 60));
         var face = Ui.Panel(knob, Color.White, 30f, shadow: true);
@@ -77,7 +77,8 @@ internal static class SettingsPopupBuilder
         slider.Fill = fill.RequireComponent<RectTransform>();
         slider.Knob = knob.RequireComponent<RectTransform>();
 
-        var percent = Ui.Label(row, "Percent", "100%", 44f, Palette.InkSoft, AnchorPreset.BottomLeft, new Vector2(384, 28), new Vector2(120, 60));
+        var percent = Ui.Label(row, "Percent", "100%", 44f, Palette.InkSoft, AnchorPreset.BottomRight, new Vector2(-40, 24), new Vector2(130, 60));
+        percent.Alignment = TextAlignment.MiddleRight;
         percent.ShrinkToFit = true;
         return (toggle, slider, percent);
     }
