@@ -45,7 +45,7 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
     {
         var seed = options.Seed ?? (ulong)DateTime.Now.Ticks;
         log.Info($"Barterbox starting with seed {seed}, data folder {dataDir}");
-        using var session = new GameSession(seed, new(_window.Width, _window.Height), dataDir, log, error);
+        using var session = new GameSession(seed, new(_window.Width, _window.Height), dataDir, log, error, options.Language);
         var world = session.World;
         var font = new UiFontStart();
 
@@ -110,7 +110,7 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
     {
         var world = session.World;
         world.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        session.Start(options.Scene, options.Language);
+        session.Start(options.Scene);
         ShowTitle(world);
         PlayerLanguage.Of(world).Changed += () => ShowTitle(world);
         if (options.Autoplay)
