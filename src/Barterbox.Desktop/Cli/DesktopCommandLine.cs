@@ -45,6 +45,12 @@ public static class DesktopCommandLine
 
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the game play itself at a watchable pace, until a key or the mouse takes over." };
 
+    private static readonly Option<string?> PadScript = new("--pad-script")
+    {
+        Description = "Play this script of pad steps instead of the real gamepads (the README shows how it reads).",
+        HelpName = "FILE",
+    };
+
     private static readonly Option<GameLanguage?> Language = new("--language")
     {
         Description = $"Play in this language for this start: {string.Join(", ", GameLanguage.All.Select(l => l.Code))} (default: the one picked in settings, else the system's).",
@@ -101,6 +107,7 @@ public static class DesktopCommandLine
             Scene = result.GetValue(Scene),
             Autoplay = result.GetValue(Autoplay),
             Language = result.GetValue(Language),
+            PadScriptPath = result.GetValue(PadScript),
         };
     }
 
@@ -108,7 +115,7 @@ public static class DesktopCommandLine
     {
         var root = new RootCommand("Barterbox: a casual 3D toy-trading game.")
         {
-            DataDir, Seed, Window, Fullscreen, QuitAfter, Screenshot, ScreenshotAt, Scene, Autoplay, Language,
+            DataDir, Seed, Window, Fullscreen, QuitAfter, Screenshot, ScreenshotAt, Scene, Autoplay, PadScript, Language,
         };
         root.Validators.Add(command =>
         {
