@@ -18,6 +18,7 @@ public static class ToyPlayScene
 
     public static LevelScene Scene { get; } = new(Name, Build)
     {
+        Slot = ScheduleSlot.Pop,
         Sounds = PopSounds.Recipes,
         Player = static () => new PopPlayer(),
     };
@@ -71,15 +72,9 @@ public static class ToyPlayScene
 
     private static Node BonusCoin(Node? target)
     {
-        var coin = new Node("BonusCoin");
-        coin.AddComponent<RectTransform>().Place(AnchorPreset.Center, Vector2.Zero, new Vector2(88, 88));
-        var image = coin.AddComponent<Image>();
-        image.Sprite = Icons.Coin;
-        image.RaycastTarget = false;
-        var move = coin.AddComponent<CoinMove>();
+        var move = CoinMove.Template("BonusCoin", 88);
         move.endgame = false;
         move.target = target;
-        coin.SetActive(false);
-        return coin;
+        return move.Node;
     }
 }
