@@ -26,6 +26,8 @@ internal sealed unsafe class UiFont
     /// <summary>The distance from one line to the next, in font sizes.</summary>
     public const float LineSpacing = 1.2f;
 
+    private const int NoBreakSpace = 0xA0;
+
     private readonly string _path;
     private readonly byte[] _file;
     private readonly UiGlyph[] _latin = new UiGlyph[256];
@@ -83,6 +85,13 @@ internal sealed unsafe class UiFont
         if (codepoint < 32)
         {
             return default;
+        }
+
+        // raylib makes the no-break space (French puts one before "!" and "?") without width;
+        // it draws as a space, and line breaking still keeps its two words together.
+        if (codepoint == NoBreakSpace)
+        {
+            codepoint = ' ';
         }
 
         if (codepoint < 256)
