@@ -43,6 +43,17 @@ public sealed class TextGlyphTests : IClassFixture<UiFontTests.Font>
         Assert.Empty(missing);
     }
 
+    [Fact]
+    public void The_letters_of_every_language_are_made_before_any_text_asks_for_them()
+    {
+        using var atlas = new UiAtlas();
+        var font = new UiFont(UiFont.DefaultPath, atlas);
+        var unknown = font.Glyph('?');
+
+        Assert.All("ằặếộừựĐđƠƯ’".EnumerateRunes(), r => Assert.NotEqual(unknown, font.Glyph(r.Value)));
+        Assert.Equal(unknown, font.Glyph('日'));
+    }
+
     [Theory]
     [InlineData("ắằẳẵặếộừự")]
     [InlineData("ƠơƯưĂăĐđ")]

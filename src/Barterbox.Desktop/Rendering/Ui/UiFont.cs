@@ -1,3 +1,4 @@
+using Barterbox.Game.Content;
 using Raylib_cs;
 
 namespace Barterbox.Desktop.Rendering.Ui;
@@ -13,8 +14,8 @@ internal readonly record struct UiGlyph(float Advance, float Left, float Top, fl
 
 /// <summary>
 /// The game's font for the UI as distance fields in the UI atlas: crisp at every size and able
-/// to draw its own outlines. Letters are made the first time a text needs them (printable ASCII
-/// and Latin-1 up front); making them needs no window.
+/// to draw its own outlines. Printable ASCII, Latin-1 and every letter of the game's texts are
+/// made up front, any other letter the first time a text needs it; making them needs no window.
 /// </summary>
 internal sealed unsafe class UiFont
 {
@@ -56,6 +57,8 @@ internal sealed unsafe class UiFont
             _missing.Add(c);
         }
 
+        // Every language's letters too, made here off the frames rather than on the first one that shows them.
+        _missing.AddRange(Texts.LettersBeyondLatin1);
         AddMissing();
     }
 
