@@ -6,6 +6,7 @@ using Barterbox.Engine.Scene;
 using Barterbox.Engine.Time;
 using Barterbox.Engine.UI;
 using Barterbox.Game.App;
+using Barterbox.Game.Content;
 using Barterbox.Game.Kit;
 using Barterbox.Game.Platform;
 
@@ -208,7 +209,14 @@ public sealed class SimulatedAdNetwork : IAdNetwork
             if (_interstitial.ActiveSelf && _interstitialLeft > 0f)
             {
                 _interstitialLeft -= dt;
-                _interstitialCountdown.Text = _interstitialLeft > 0f ? $"Close in {MathF.Ceiling(_interstitialLeft).ToString(CultureInfo.InvariantCulture)}" : string.Empty;
+                if (_interstitialLeft > 0f)
+                {
+                    _interstitialCountdown.Show(TextId.AdCloseIn, MathF.Ceiling(_interstitialLeft).ToString(CultureInfo.InvariantCulture));
+                }
+                else
+                {
+                    _interstitialCountdown.Show(TextId.Blank);
+                }
                 _interstitialClose.SetActive(_interstitialLeft <= 0f);
             }
 
@@ -217,7 +225,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork
                 _videoLeft -= dt;
                 var total = (float)Math.Max(0.5, _settings.RewardedVideoSeconds);
                 _videoProgress.FillAmount = 1f - Math.Clamp(_videoLeft / total, 0f, 1f);
-                _videoCountdown.Text = $"Reward in {MathF.Ceiling(Math.Max(0f, _videoLeft)).ToString(CultureInfo.InvariantCulture)} s";
+                _videoCountdown.Show(TextId.AdRewardIn, MathF.Ceiling(Math.Max(0f, _videoLeft)).ToString(CultureInfo.InvariantCulture));
                 if (_videoLeft <= 0f)
                 {
                     CloseVideo(watchedToTheEnd: true);
@@ -241,7 +249,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         {
             _banner = Ui.Element(root, "Banner", AnchorPreset.Bottom, Vector2.Zero, new Vector2(1080, 150));
             Ui.Panel(_banner, Color.FromHex("#1F1A33"), 0f);
-            var label = Text(_banner, "Text", "AD  ·  Toy Town Superstore: everything for trading!  ›", 40f, Color.FromHex("#FFE7A8"));
+            var label = Text(_banner, "Text", TextId.AdBanner, 40f, Color.FromHex("#FFE7A8"));
             label.Node.RequireComponent<RectTransform>().Stretch(30, 0, 30, 0);
             _banner.AddComponent<Button>().OnClick += _network.BannerClicked;
             _banner.SetActive(false);
@@ -251,10 +259,10 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         {
             _interstitial = Ui.Fill(root, "Interstitial");
             Ui.Panel(_interstitial, Color.FromHex("#FF8A3D"));
-            Text(_interstitial, "Brand", "TOY TOWN", 150f, Color.White, new Vector2(0, 380));
-            Text(_interstitial, "Pitch", "The biggest toy sale of the year!\nEverything must go.", 64f, Color.FromHex("#FFF4E0"), new Vector2(0, 80));
-            Text(_interstitial, "Note", "advertisement", 40f, Color.FromHex("#FFE0C4"), new Vector2(0, -520));
-            _interstitialCountdown = Text(_interstitial, "Countdown", string.Empty, 48f, Color.White, new Vector2(0, -380));
+            Text(_interstitial, "Brand", TextId.AdInterstitialBrand, 150f, Color.White, new Vector2(0, 380));
+            Text(_interstitial, "Pitch", TextId.AdInterstitialPitch, 64f, Color.FromHex("#FFF4E0"), new Vector2(0, 80));
+            Text(_interstitial, "Note", TextId.AdNote, 40f, Color.FromHex("#FFE0C4"), new Vector2(0, -520));
+            _interstitialCountdown = Text(_interstitial, "Countdown", TextId.Blank, 48f, Color.White, new Vector2(0, -380));
             _interstitialClose = CloseButton(_interstitial, CloseInterstitial);
             _interstitial.SetActive(false);
         }
@@ -263,15 +271,15 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         {
             _video = Ui.Fill(root, "RewardedVideo");
             Ui.Panel(_video, Color.FromHex("#3A2F7A"));
-            Text(_video, "Brand", "BUBBLE POP DELUXE", 110f, Color.White, new Vector2(0, 360));
-            Text(_video, "Pitch", "Watch to the end to get your reward", 56f, Color.FromHex("#D9D2FF"), new Vector2(0, 120));
+            Text(_video, "Brand", TextId.AdVideoBrand, 110f, Color.White, new Vector2(0, 360));
+            Text(_video, "Pitch", TextId.AdVideoPitch, 56f, Color.FromHex("#D9D2FF"), new Vector2(0, 120));
             var bar = Ui.Element(_video, "Progress", AnchorPreset.Center, new Vector2(0, -200), new Vector2(800, 44));
             Ui.Panel(bar, Color.FromHex("#20194A"), 22f);
             var fill = bar.AddChild("Fill");
             fill.AddComponent<RectTransform>().Stretch(6, 6, 6, 6);
             _videoProgress = fill.AddComponent<Image>();
             _videoProgress.Color = Color.FromHex("#7CE38B");
-            _videoCountdown = Text(_video, "Countdown", string.Empty, 52f, Color.White, new Vector2(0, -300));
+            _videoCountdown = Text(_video, "Countdown", TextId.Blank, 52f, Color.White, new Vector2(0, -300));
             CloseButton(_video, () => CloseVideo(watchedToTheEnd: false));
             _video.SetActive(false);
         }
@@ -280,14 +288,14 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         {
             var close = Ui.Element(parent, "Close", AnchorPreset.TopRight, new Vector2(-40, -60), new Vector2(120, 120));
             Ui.Panel(close, new Color(0, 0, 0, 0.35f), 60f);
-            Text(close, "X", "X", 64f, Color.White);
+            Text(close, "X", TextId.CloseMark, 64f, Color.White);
             close.AddComponent<Button>().OnClick += onClick;
-            KeyBindings.Add(close, "Esc", Key.Escape);
+            KeyBindings.Add(close, KeyHint.Escape, Key.Escape);
             KeyBindings.AddPad(close, PadButtons.B);
             return close;
         }
 
-        private static Label Text(Node parent, string name, string text, float size, Color color, Vector2? at = null)
+        private static Label Text(Node parent, string name, TextId text, float size, Color color, Vector2? at = null)
         {
             var label = Ui.Label(parent, name, text, size, color, AnchorPreset.Center, at ?? Vector2.Zero, new Vector2(1000, size * 2.6f));
             label.WordWrap = true;

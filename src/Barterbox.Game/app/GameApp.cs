@@ -106,9 +106,9 @@ public static class GameApp
         {
             // The shell's first frame asks for the saved level; a second request during the fade replaces it.
             world.Tick(0f);
-            if (GameController.Instance?.TextMoTa is { } task && LevelSchedule.TaskTextOf(scene) is { } text)
+            if (LevelSchedule.TaskOf(scene) is { } task)
             {
-                task.Text = text;
+                GameController.Instance?.TextMoTa.Show(task);
             }
 
             SceneTransition.Instance?.LoadScene(scene);

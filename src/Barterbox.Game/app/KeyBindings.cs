@@ -22,28 +22,28 @@ public static class KeyBindings
     public const string HintName = "KeyHint";
     public const string PadHintName = "PadHint";
 
-    private static readonly (string Target, string Hint, Key[] Keys, PadButtons Pad)[] Table =
+    private static readonly (string Target, KeyHint? Hint, Key[] Keys, PadButtons Pad)[] Table =
     [
-        ("PlayerNO", "1", [Key.One, Key.Left], PadButtons.X),
-        ("PlayerMORE", "2", [Key.Two, Key.Down, Key.Up], PadButtons.Y),
-        ("PlayerDEAL", "3", [Key.Three, Key.Right], PadButtons.RightShoulder),
-        ("btnContinue", "Enter", [Key.Enter], PadButtons.None),
-        ("ButtonContinue", "Enter", [Key.Enter], PadButtons.None),
-        ("ButtonYes", "Enter", [Key.Enter], PadButtons.None),
-        ("ButtonClose", "Esc", [Key.Escape], PadButtons.B),
-        ("ButtonNo", "Esc", [Key.Escape], PadButtons.B),
-        ("ButtonNoThank", "Esc", [Key.Escape], PadButtons.B),
-        ("ButtonSetting", "", [], PadButtons.Start),
+        ("PlayerNO", KeyHint.Cap("1"), [Key.One, Key.Left], PadButtons.X),
+        ("PlayerMORE", KeyHint.Cap("2"), [Key.Two, Key.Down, Key.Up], PadButtons.Y),
+        ("PlayerDEAL", KeyHint.Cap("3"), [Key.Three, Key.Right], PadButtons.RightShoulder),
+        ("btnContinue", KeyHint.Enter, [Key.Enter], PadButtons.None),
+        ("ButtonContinue", KeyHint.Enter, [Key.Enter], PadButtons.None),
+        ("ButtonYes", KeyHint.Enter, [Key.Enter], PadButtons.None),
+        ("ButtonClose", KeyHint.Escape, [Key.Escape], PadButtons.B),
+        ("ButtonNo", KeyHint.Escape, [Key.Escape], PadButtons.B),
+        ("ButtonNoThank", KeyHint.Escape, [Key.Escape], PadButtons.B),
+        ("ButtonSetting", null, [], PadButtons.Start),
     ];
 
     /// <summary>How each pad button shows in a hint: the label printed on it and its colour on the common pads.</summary>
-    private static readonly (PadButtons Button, string Glyph, Color Color)[] PadGlyphs =
+    private static readonly (PadButtons Button, KeyHint Glyph, Color Color)[] PadGlyphs =
     [
-        (PadButtons.B, "B", Palette.TomatoDeep),
-        (PadButtons.X, "X", Palette.SkyDeep),
-        (PadButtons.Y, "Y", Palette.SunDeep),
-        (PadButtons.RightShoulder, "RB", Palette.Ink),
-        (PadButtons.Start, "Start", Palette.Ink),
+        (PadButtons.B, KeyHint.Cap("B"), Palette.TomatoDeep),
+        (PadButtons.X, KeyHint.Cap("X"), Palette.SkyDeep),
+        (PadButtons.Y, KeyHint.Cap("Y"), Palette.SunDeep),
+        (PadButtons.RightShoulder, KeyHint.Cap("RB"), Palette.Ink),
+        (PadButtons.Start, KeyHint.Cap("Start"), Palette.Ink),
     ];
 
     /// <summary>Wraps a scene builder so that what it built gets its keys.</summary>
@@ -76,13 +76,13 @@ public static class KeyBindings
     }
 
     /// <summary>Binds keys to one button (a UI button or a push button on the table), with its hidden hint.</summary>
-    public static KeyBinding Add(Node button, string hint, params Key[] keys)
+    public static KeyBinding Add(Node button, KeyHint? hint, params Key[] keys)
     {
         var binding = button.AddComponent<KeyBinding>();
         binding.Keys = keys;
-        if (hint.Length > 0)
+        if (hint is { } shown)
         {
-            binding.Hint = MakeHint(button, HintName, hint, Palette.Ink);
+            binding.Hint = MakeHint(button, HintName, shown, Palette.Ink);
             binding.Hint.SetActive(false);
         }
 
@@ -109,21 +109,27 @@ public static class KeyBindings
         }
     }
 
-    private static Node MakeHint(Node button, string name, string text, Color color) =>
+    private static Node MakeHint(Node button, string name, KeyHint text, Color color) =>
         button.GetComponent<RectTransform>() is null ? TableHint(button, name, text, color) : UiHint(button, name, text, color);
 
     // A tag sitting on the button's top-left edge, clear of its caption.
-    private static Node UiHint(Node button, string name, string text, Color color)
+    private static Node UiHint(Node button, string name, KeyHint hint, Color color)
     {
-        var width = 40f + (text.Length * 26f);
+        var width = 40f + (hint.TextIn(PlayerLanguage.For(button)).Length * 26f);
         var tag = Ui.Element(button, name, AnchorPreset.TopLeft, new Vector2(width * 0.3f, 36f), new Vector2(width, 64f));
         Ui.Panel(tag, color, 22f).RaycastTarget = false;
-        Ui.Label(tag, "Text", text, 40f, Palette.Paper, AnchorPreset.Center, Vector2.Zero, new Vector2(width, 64f)).RaycastTarget = false;
+        var label = Ui.Label(tag, "Text", TextId.Blank, 40f, Palette.Paper, AnchorPreset.Center, Vector2.Zero, new Vector2(width, 64f));
+        label.RaycastTarget = false;
+        label.Show(hint.Id, hint.Argument);
         return tag;
     }
 
     // A glyph floating just in front of the push button's dome, clear of the hand resting above it;
     // a pad's glyph keeps its button's colour unless that is too dark to read on the table.
-    private static Node TableHint(Node button, string name, string text, Color color) =>
-        Props.Text(button, name, text, 0.8f, color == Palette.Ink ? Color.White : color, new Vector3(0f, 0.55f, -0.6f)).Node;
+    private static Node TableHint(Node button, string name, KeyHint hint, Color color)
+    {
+        var text = Ui.SceneText(button, name, TextId.Blank, 0.8f, color == Palette.Ink ? Color.White : color, new Vector3(0f, 0.55f, -0.6f));
+        text.Show(hint.Id, hint.Argument);
+        return text.Node;
+    }
 }

@@ -9,6 +9,9 @@ namespace Barterbox.Game.Kit;
 /// <summary>Short ways to build the game's UI in code, with the house look.</summary>
 public static class Ui
 {
+    /// <summary>How far a text of the table may shrink to fit its box: below this it would be hard to read.</summary>
+    public const float MinTextScale = 0.55f;
+
     public static Node Element(Node parent, string name, AnchorPreset at, Vector2 position, Vector2 size)
     {
         var node = parent.AddChild(name);
@@ -51,6 +54,24 @@ public static class Ui
         return label;
     }
 
+    /// <summary>A label showing a text of the table, in the player's language; it shrinks to fit its box.</summary>
+    public static Label Label(Node parent, string name, TextId text, float fontSize, Color color, AnchorPreset at, Vector2 position, Vector2 size, bool outline = false)
+    {
+        var label = Label(parent, name, string.Empty, fontSize, color, at, position, size, outline);
+        label.ShrinkToFit = true;
+        label.MinFontSize = fontSize * MinTextScale;
+        label.Show(text);
+        return label;
+    }
+
+    /// <summary>A text of the table floating in the scene, in the player's language.</summary>
+    public static TextMesh SceneText(Node parent, string name, TextId text, float size, Color color, Vector3 position, Facing facing = Facing.Billboard)
+    {
+        var mesh = Props.Text(parent, name, string.Empty, size, color, position, facing);
+        mesh.Show(text);
+        return mesh;
+    }
+
     public static Image Image(Node parent, string name, Sprite sprite, AnchorPreset at, Vector2 position, Vector2 size, Color? tint = null)
     {
         var image = Element(parent, name, at, position, size).AddComponent<Image>();
@@ -71,7 +92,7 @@ public static class Ui
     }
 
     /// <summary>A rounded, pressable button with a caption.</summary>
-    public static Button TextButton(Node parent, string name, string caption, Color color, AnchorPreset at, Vector2 position, Vector2 size, Action onClick, float fontSize = 64f)
+    public static Button TextButton(Node parent, string name, TextId caption, Color color, AnchorPreset at, Vector2 position, Vector2 size, Action onClick, float fontSize = 64f)
     {
         var node = Element(parent, name, at, position, size);
         var face = Panel(node, color, size.Y * 0.32f, shadow: true);
@@ -92,7 +113,7 @@ public static class Ui
     }
 
     /// <summary>A popup's paper card with a coloured title ribbon at the top.</summary>
-    public static Node PopupCard(Node popup, string title, Vector2 size, Color ribbonColor, float y = 20f)
+    public static Node PopupCard(Node popup, TextId title, Vector2 size, Color ribbonColor, float y = 20f)
     {
         var card = Element(popup, "Card", AnchorPreset.Center, new Vector2(0, y), size);
         Panel(card, Palette.Paper, 64f, shadow: true).Outline = new Outline(Palette.Cream.Scaled(0.85f), 8f);
@@ -107,7 +128,7 @@ public static class Ui
     {
         var close = Element(card, "ButtonClose", AnchorPreset.TopRight, new Vector2(30, 30), new Vector2(120, 120));
         Panel(close, Palette.Tomato, 60f, shadow: true).Outline = new Outline(Palette.TomatoDeep, 6f);
-        Label(close, "X", "X", 64f, Color.White, AnchorPreset.Center, Vector2.Zero, new Vector2(120, 120), outline: true);
+        Label(close, "X", TextId.CloseMark, 64f, Color.White, AnchorPreset.Center, Vector2.Zero, new Vector2(120, 120), outline: true);
         var button = close.AddComponent<Button>();
         button.OnClick += onClick;
         return button;

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
+using Barterbox.Game.Content;
+using Barterbox.Game.Kit;
 using Barterbox.Game.Services;
 
 namespace Barterbox.Game.Shell;
@@ -51,9 +53,9 @@ public sealed class GameController : Component
         }
 
         var scheduled = LevelSchedule.ForLevel(level, ListRandom, Random);
-        if (scheduled.TaskText is not null && TextMoTa is not null)
+        if (scheduled.Task is { } task)
         {
-            TextMoTa.Text = scheduled.TaskText;
+            TextMoTa.Show(task);
         }
 
         SceneTransition.Instance?.LoadScene(scheduled.Scene);
@@ -168,7 +170,7 @@ public sealed class GameController : Component
     {
         if (TextLevel is not null)
         {
-            TextLevel.Text = "LEVEL " + Saturating.Add(currentLevel, 1).ToString(CultureInfo.InvariantCulture);
+            TextLevel.Show(TextId.LevelNumber, Saturating.Add(currentLevel, 1).ToString(CultureInfo.InvariantCulture));
         }
     }
 }

@@ -1,3 +1,6 @@
+using Barterbox.Game.Content;
+using Barterbox.Game.Kit;
+
 namespace Barterbox.Game.Shell;
 
 /// <summary>The ways a level scene hands its ending to the shell.</summary>
@@ -9,10 +12,8 @@ public static class LevelEnd
     /// <summary>Won with the multiplier dial (an accepted trade).</summary>
     public static void WinWithBonus(int amount) => GameController.Instance?.popupSuccessBonus?.Show(amount, true);
 
-    public const string DefaultFailReason = "That one didn't work out.";
-
     /// <summary>Lost: the level-failed panel, saying why, whose continue control plays the level again.</summary>
-    public static void Lose(string reason = DefaultFailReason)
+    public static void Lose(TextId reason = TextId.FailDefault)
     {
         if (GameController.Instance is not { } game)
         {
@@ -21,7 +22,7 @@ public static class LevelEnd
 
         if (game.failReason is { } label)
         {
-            label.Text = reason + "\nGive it another go!";
+            label.Show(TextId.FailTryAgainLine, reason);
         }
 
         game.fail?.SetActive(true);

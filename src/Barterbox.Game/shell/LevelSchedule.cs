@@ -1,9 +1,10 @@
 using Barterbox.Engine.Time;
+using Barterbox.Game.Content;
 
 namespace Barterbox.Game.Shell;
 
-/// <summary>A level's scene and its task line; a null task line leaves the shown one as it is.</summary>
-public readonly record struct ScheduledLevel(string Scene, string? TaskText);
+/// <summary>A level's scene and its task line; a null task line leaves the shown one as it is, a blank one clears it.</summary>
+public readonly record struct ScheduledLevel(string Scene, TextId? Task);
 
 /// <summary>
 /// Which scene each level plays: a fixed opening, then trades on even levels, a mini-game
@@ -20,35 +21,27 @@ public static class LevelSchedule
     public const string Chest = "Chest";
     public const string Spin = "Spin";
 
-    public const string PopText = "Pop The Fidget";
-    public const string MatchText = "Match the Objects!";
-    public const string TowerText = "Tap to Build a Tower!";
-    public const string CupsText = "Stack the cups!";
-    public const string PuzzleText = "Solve the puzzle!";
-    public const string SpinText = "Spin to get reward!";
-    public const string ChestText = "Open Chests";
-
     /// <summary>The fresh bag: the fidget game three times, each other mini-game once.</summary>
     public static readonly int[] FullBag = [0, 0, 0, 1, 2, 3, 4];
 
     private static readonly ScheduledLevel[] Opening =
     [
         new(Trade, null),
-        new(ToyPlay, PopText),
+        new(ToyPlay, TextId.TaskPop),
         new(Trade, null),
-        new(XayThap, TowerText),
-        new(Trade, string.Empty),
-        new(Combine, PuzzleText),
-        new(Spin, SpinText),
+        new(XayThap, TextId.TaskTower),
+        new(Trade, TextId.Blank),
+        new(Combine, TextId.TaskPuzzle),
+        new(Spin, TextId.TaskSpin),
     ];
 
     private static readonly ScheduledLevel[] BagEntries =
     [
-        new(ToyPlay, PopText),
-        new(Match, MatchText),
-        new(XayThap, TowerText),
-        new(XepCoc, CupsText),
-        new(Combine, PuzzleText),
+        new(ToyPlay, TextId.TaskPop),
+        new(Match, TextId.TaskMatch),
+        new(XayThap, TextId.TaskTower),
+        new(XepCoc, TextId.TaskCups),
+        new(Combine, TextId.TaskPuzzle),
     ];
 
     /// <summary>The level's scene; draws from (and refills) the bag on odd levels from 7 on.</summary>
@@ -61,20 +54,20 @@ public static class LevelSchedule
 
         if (level >= 9 && level % 8 == 0)
         {
-            return (level / 8) % 2 == 1 ? new(Spin, SpinText) : new(Chest, ChestText);
+            return (level / 8) % 2 == 1 ? new(Spin, TextId.TaskSpin) : new(Chest, TextId.TaskChest);
         }
 
         if (level % 2 == 0)
         {
-            return new(Trade, string.Empty);
+            return new(Trade, TextId.Blank);
         }
 
         return DrawFromBag(bag, random);
     }
 
     /// <summary>The task line a scene shows, for a scene started out of the schedule; null when it keeps the line as it is.</summary>
-    public static string? TaskTextOf(string scene) =>
-        Opening.Concat(BagEntries).Append(new(Spin, SpinText)).Append(new(Chest, ChestText)).FirstOrDefault(e => e.Scene == scene && !string.IsNullOrEmpty(e.TaskText)).TaskText;
+    public static TextId? TaskOf(string scene) =>
+        Opening.Concat(BagEntries).Append(new(Spin, TextId.TaskSpin)).Append(new(Chest, TextId.TaskChest)).FirstOrDefault(e => e.Scene == scene && e.Task is not (null or TextId.Blank)).Task;
 
     public static ScheduledLevel DrawFromBag(List<int> bag, GameRandom random)
     {

@@ -38,7 +38,7 @@ public sealed class RemoveAdsControl : Component
     internal static void Build(Node card, Node popupRoot, Vector2 position)
     {
         var control = card.AddComponent<RemoveAdsControl>();
-        var button = Ui.TextButton(card, "ButtonRemoveAds", "REMOVE ADS", Palette.SunDeep, AnchorPreset.Center, position, new Vector2(560, 140), control.OnButtonRemoveAds, 58f);
+        var button = Ui.TextButton(card, "ButtonRemoveAds", TextId.RemoveAds, Palette.SunDeep, AnchorPreset.Center, position, new Vector2(560, 140), control.OnButtonRemoveAds, 58f);
         control.button = button;
         control.caption = button.Node.Child("Caption")?.GetComponent<Label>();
 
@@ -46,10 +46,10 @@ public sealed class RemoveAdsControl : Component
         Ui.Dim(confirm);
         var box = Ui.Element(confirm, "Card", AnchorPreset.Center, Vector2.Zero, new Vector2(820, 620));
         Ui.Panel(box, Palette.Paper, 56f, shadow: true).Outline = new Outline(Palette.Cream.Scaled(0.85f), 8f);
-        var question = Ui.Label(box, "Question", "Remove all adverts for good?\nVideos that give rewards stay available.", 50f, Palette.Ink, AnchorPreset.Top, new Vector2(0, -60), new Vector2(720, 260));
+        var question = Ui.Label(box, "Question", TextId.RemoveAdsQuestion, 50f, Palette.Ink, AnchorPreset.Top, new Vector2(0, -60), new Vector2(720, 260));
         question.WordWrap = true;
-        Ui.TextButton(box, "ButtonYes", "REMOVE", Palette.Grass, AnchorPreset.Bottom, new Vector2(-180, 70), new Vector2(320, 140), control.OnConfirm, 54f);
-        Ui.TextButton(box, "ButtonNo", "KEEP", Palette.InkSoft, AnchorPreset.Bottom, new Vector2(180, 70), new Vector2(320, 140), control.OnCancel, 54f);
+        Ui.TextButton(box, "ButtonYes", TextId.Remove, Palette.Grass, AnchorPreset.Bottom, new Vector2(-180, 70), new Vector2(320, 140), control.OnConfirm, 54f);
+        Ui.TextButton(box, "ButtonNo", TextId.Keep, Palette.InkSoft, AnchorPreset.Bottom, new Vector2(180, 70), new Vector2(320, 140), control.OnCancel, 54f);
         confirm.SetActive(false);
         control.confirm = confirm;
     }
@@ -64,9 +64,6 @@ public sealed class RemoveAdsControl : Component
             button.Interactable = !removed;
         }
 
-        if (caption is not null)
-        {
-            caption.Text = removed ? "ADS REMOVED" : "REMOVE ADS";
-        }
+        caption.Show(removed ? TextId.AdsRemoved : TextId.RemoveAds);
     }
 }

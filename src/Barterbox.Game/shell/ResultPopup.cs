@@ -3,6 +3,8 @@ using Barterbox.Engine.Scene;
 using Barterbox.Engine.Sequences;
 using Barterbox.Engine.Tweening;
 using Barterbox.Engine.UI;
+using Barterbox.Game.Content;
+using Barterbox.Game.Kit;
 using Barterbox.Game.Services;
 
 namespace Barterbox.Game.Shell;
@@ -185,7 +187,7 @@ public abstract class ResultPopup : Component
     {
         if (label is not null)
         {
-            label.Text = string.Empty;
+            label.Show(TextId.Blank);
         }
     }
 }

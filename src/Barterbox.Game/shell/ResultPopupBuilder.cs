@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
@@ -19,7 +20,7 @@ internal static class ResultPopupBuilder
         var card = Card(root, new Vector2(880, 1040));
         var popup = root.AddComponent<PopupSuccess>();
         FillCommon(popup, card, titleY: -90, rewardY: 120, coinY: -40);
-        popup.btnContinue = Ui.TextButton(card, "btnContinue", "CONTINUE", Palette.Grass, AnchorPreset.Bottom, new Vector2(0, 90), new Vector2(520, 150), popup.Hide).Node;
+        popup.btnContinue = Ui.TextButton(card, "btnContinue", TextId.Continue, Palette.Grass, AnchorPreset.Bottom, new Vector2(0, 90), new Vector2(520, 150), popup.Hide).Node;
         popup.btnContinue.SetActive(false);
         root.SetActive(false);
         return popup;
@@ -51,23 +52,23 @@ internal static class ResultPopupBuilder
             var color = ZoneColor(multiplier);
             var face = Ui.Panel(mark, color, DialChip / 2f, shadow: true);
             face.Outline = new Outline(color.Scaled(0.7f), 5f);
-            Ui.Label(mark, "Text", "x" + multiplier, 46f, Color.White, AnchorPreset.Center, Vector2.Zero, new Vector2(DialChip, DialChip), outline: true);
+            Ui.Label(mark, "Text", TextId.Blank, 46f, Color.White, AnchorPreset.Center, Vector2.Zero, new Vector2(DialChip, DialChip), outline: true).Show(TextId.Multiplier, multiplier.ToString(CultureInfo.InvariantCulture));
         }
 
         var arrow = Ui.Image(dial, "MuiTen", Icons.Arrow, AnchorPreset.Center, Vector2.Zero, new Vector2(100, 134));
         popup.ObjectMuiTen = arrow.Node;
         popup.MuiTen(popup.Rate);
 
-        var watch = Ui.TextButton(card, "ButtonWatch", "   GET MORE", Palette.Grape, AnchorPreset.Bottom, new Vector2(0, 180), new Vector2(580, 160), popup.OnButtonWatch);
+        var watch = Ui.TextButton(card, "ButtonWatch", TextId.GetMore, Palette.Grape, AnchorPreset.Bottom, new Vector2(0, 180), new Vector2(580, 160), popup.OnButtonWatch);
         Ui.Image(watch.Node, "Play", Icons.Play, AnchorPreset.Left, new Vector2(36, 0), new Vector2(92, 92));
         popup.ButtonWatch = watch.Node;
 
-        var decline = Ui.Label(card, "ButtonNoThank", "No, thanks", 50f, Palette.InkSoft, AnchorPreset.Bottom, new Vector2(0, 50), new Vector2(420, 100));
+        var decline = Ui.Label(card, "ButtonNoThank", TextId.NoThanks, 50f, Palette.InkSoft, AnchorPreset.Bottom, new Vector2(0, 50), new Vector2(420, 100));
         decline.RaycastTarget = true;
         decline.Node.AddComponent<Button>().OnClick += popup.Decline;
         popup.ButtonNoThank = decline.Node;
 
-        popup.btnContinue = Ui.TextButton(card, "btnContinue", "CONTINUE", Palette.Grass, AnchorPreset.Bottom, new Vector2(0, 180), new Vector2(520, 150), popup.Hide).Node;
+        popup.btnContinue = Ui.TextButton(card, "btnContinue", TextId.Continue, Palette.Grass, AnchorPreset.Bottom, new Vector2(0, 180), new Vector2(520, 150), popup.Hide).Node;
         foreach (var control in new[] { popup.btnContinue, popup.ButtonWatch, popup.ButtonNoThank })
         {
             control.SetActive(false);
@@ -110,10 +111,10 @@ internal static class ResultPopupBuilder
         var title = Ui.Element(card, "tittle", AnchorPreset.Top, new Vector2(0, titleY), new Vector2(760, 170));
         var ribbon = Ui.Panel(title, Palette.Tomato, 40f, shadow: true);
         ribbon.Outline = new Outline(Palette.TomatoDeep, 8f);
-        Ui.Label(title, "Text", "LEVEL COMPLETE!", 78f, Color.White, AnchorPreset.Center, Vector2.Zero, new Vector2(740, 150), outline: true);
+        Ui.Label(title, "Text", TextId.LevelComplete, 78f, Color.White, AnchorPreset.Center, Vector2.Zero, new Vector2(740, 150), outline: true);
         popup.tittle = title;
 
-        popup.rewardTxt = Ui.Label(card, "rewardTxt", "REWARD", 64f, Palette.InkSoft, AnchorPreset.Center, new Vector2(0, rewardY), new Vector2(500, 90)).Node;
+        popup.rewardTxt = Ui.Label(card, "rewardTxt", TextId.Reward, 64f, Palette.InkSoft, AnchorPreset.Center, new Vector2(0, rewardY), new Vector2(500, 90)).Node;
 
         var coin = Ui.Element(card, "coin", AnchorPreset.Center, new Vector2(0, coinY), new Vector2(520, 150));
         Ui.Panel(coin, Palette.Cream, 75f);

@@ -14,7 +14,6 @@ namespace Barterbox.Game.Shell;
 /// </summary>
 public sealed class SaveWarning : Component
 {
-    public const string Message = "Your progress can't be saved right now. You can keep playing, but coins and toys from this session will be lost when the game closes.";
     public const float ShowSeconds = 8f;
 
     public Node? note;
@@ -26,7 +25,7 @@ public sealed class SaveWarning : Component
     {
         var note = Ui.Element(canvas, "SaveWarning", AnchorPreset.Top, new Vector2(0, -330), new Vector2(960, 170));
         Ui.Panel(note, Palette.TomatoDeep, 36f, shadow: true);
-        var text = Ui.Label(note, "Text", Message, 40f, Color.White, AnchorPreset.Center, Vector2.Zero, new Vector2(900, 150));
+        var text = Ui.Label(note, "Text", TextId.SaveWarning, 40f, Color.White, AnchorPreset.Center, Vector2.Zero, new Vector2(900, 150));
         text.WordWrap = true;
         var warning = canvas.AddComponent<SaveWarning>();
         warning.note = note;

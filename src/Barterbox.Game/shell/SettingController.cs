@@ -1,6 +1,8 @@
 using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
+using Barterbox.Game.Content;
+using Barterbox.Game.Kit;
 using Barterbox.Game.Platform;
 
 namespace Barterbox.Game.Shell;
@@ -13,11 +15,11 @@ public sealed class SettingController : Component
     public const string GraphicsKey = "Graphics";
 
     /// <summary>What the graphics button reads for each quality, in the order a press steps through them.</summary>
-    public static readonly IReadOnlyList<(RenderQuality Quality, string Caption)> GraphicsChoices =
+    public static readonly IReadOnlyList<(RenderQuality Quality, TextId Caption)> GraphicsChoices =
     [
-        (RenderQuality.Automatic, "Auto"),
-        (RenderQuality.High, "High"),
-        (RenderQuality.Fast, "Fast"),
+        (RenderQuality.Automatic, TextId.GraphicsAuto),
+        (RenderQuality.High, TextId.GraphicsHigh),
+        (RenderQuality.Fast, TextId.GraphicsFast),
     ];
 
     public List<Image> ListButton = [];
@@ -161,10 +163,7 @@ public sealed class SettingController : Component
     {
         var (quality, caption) = GraphicsChoices[Graphics];
         RenderSettings.Of(World).Quality = quality;
-        if (GraphicsCaption is not null)
-        {
-            GraphicsCaption.Text = caption;
-        }
+        GraphicsCaption.Show(caption);
     }
 
     private void ShowSetting(int button, int value)

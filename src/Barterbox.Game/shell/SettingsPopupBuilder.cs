@@ -18,13 +18,13 @@ internal static class SettingsPopupBuilder
         settings.FadeGroupPopup = root.AddComponent<CanvasGroup>();
         Ui.Dim(root).AddComponent<Button>().OnClick += settings.OnButtonClose;
 
-        var card = Ui.PopupCard(root, "SETTINGS", new Vector2(860, 990), Palette.SkyDeep, 40f);
+        var card = Ui.PopupCard(root, TextId.Settings, new Vector2(860, 990), Palette.SkyDeep, 40f);
 
         settings.ListSpriteButton = [Icons.SwitchOff, Icons.SwitchOn];
         settings.ListButton =
         [
-            SwitchRow(card, "Sound", "Music & sounds", 190f, settings.OnButtonSound),
-            SwitchRow(card, "Vibrate", "Vibration", 25f, settings.OnButtonVibrate),
+            SwitchRow(card, "Sound", TextId.MusicAndSounds, 190f, settings.OnButtonSound),
+            SwitchRow(card, "Vibrate", TextId.Vibration, 25f, settings.OnButtonVibrate),
         ];
 
         settings.GraphicsCaption = GraphicsRow(card, -140f, settings.OnButtonGraphics);
@@ -40,13 +40,13 @@ internal static class SettingsPopupBuilder
     {
         var row = Ui.Element(card, "GraphicsRow", AnchorPreset.Center, new Vector2(0, y), new Vector2(700, 140));
         Ui.Panel(row, Palette.Cream, 48f);
-        var label = Ui.Label(row, "Caption", "Graphics", 56f, Palette.Ink, AnchorPreset.Left, new Vector2(44, 0), new Vector2(420, 100));
+        var label = Ui.Label(row, "Caption", TextId.Graphics, 56f, Palette.Ink, AnchorPreset.Left, new Vector2(44, 0), new Vector2(420, 100));
         label.Alignment = TextAlignment.MiddleLeft;
         var button = Ui.TextButton(row, "ButtonGraphics", SettingController.GraphicsChoices[0].Caption, Palette.SkyDeep, AnchorPreset.Right, new Vector2(-30, 0), new Vector2(220, 96), onClick, 48f);
         return button.Node.GetComponentInChildren<Label>()!;
     }
 
-    private static Image SwitchRow(Node card, string name, string caption, float y, Action onClick)
+    private static Image SwitchRow(Node card, string name, TextId caption, float y, Action onClick)
     {
         var row = Ui.Element(card, name + "Row", AnchorPreset.Center, new Vector2(0, y), new Vector2(700, 140));
         Ui.Panel(row, Palette.Cream, 48f);

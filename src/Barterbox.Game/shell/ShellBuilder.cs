@@ -92,11 +92,12 @@ public static class ShellBuilder
         Ui.Panel(card, Palette.Paper, 64f, shadow: true).Outline = new Outline(Palette.Cream.Scaled(0.85f), 8f);
         var title = Ui.Element(card, "Title", AnchorPreset.Top, new Vector2(0, -60), new Vector2(640, 160));
         Ui.Panel(title, Palette.InkSoft, 40f, shadow: true).Outline = new Outline(Palette.Ink, 8f);
-        Ui.Label(title, "Text", "OH NO!", 86f, Color.White, AnchorPreset.Center, Vector2.Zero, new Vector2(600, 150), outline: true);
-        var text = Ui.Label(card, "Text", LevelEnd.DefaultFailReason + "\nGive it another go!", 56f, Palette.Ink, AnchorPreset.Center, new Vector2(0, 20), new Vector2(740, 220));
+        Ui.Label(title, "Text", TextId.FailTitle, 86f, Color.White, AnchorPreset.Center, Vector2.Zero, new Vector2(600, 150), outline: true);
+        var text = Ui.Label(card, "Text", TextId.Blank, 56f, Palette.Ink, AnchorPreset.Center, new Vector2(0, 20), new Vector2(740, 220));
         text.WordWrap = true;
+        text.Show(TextId.FailTryAgainLine, TextId.FailDefault);
         game.failReason = text;
-        Ui.TextButton(card, "ButtonContinue", "TRY AGAIN", Palette.Grass, AnchorPreset.Bottom, new Vector2(0, 80), new Vector2(520, 150), game.OnButtunContinue);
+        Ui.TextButton(card, "ButtonContinue", TextId.TryAgain, Palette.Grass, AnchorPreset.Bottom, new Vector2(0, 80), new Vector2(520, 150), game.OnButtunContinue);
         fail.SetActive(false);
         return fail;
     }
@@ -111,8 +112,8 @@ public static class ShellBuilder
         transition.SceneTrans = group;
 
         var cover = Ui.Fill(overlay, "Che");
-        Ui.Label(cover, "Title", "Barterbox", 150f, Color.White, AnchorPreset.Center, new Vector2(0, 80), new Vector2(1000, 200), outline: true);
-        Ui.Label(cover, "Hint", "Setting up the table...", 54f, Palette.Paper, AnchorPreset.Center, new Vector2(0, -70), new Vector2(900, 90));
+        Ui.Label(cover, "Title", TextId.GameName, 150f, Color.White, AnchorPreset.Center, new Vector2(0, 80), new Vector2(1000, 200), outline: true);
+        Ui.Label(cover, "Hint", TextId.Loading, 54f, Palette.Paper, AnchorPreset.Center, new Vector2(0, -70), new Vector2(900, 90));
         cover.SetActive(false);
         transition.Che = cover;
     }

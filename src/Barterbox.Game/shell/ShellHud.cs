@@ -19,10 +19,9 @@ internal static class ShellHud
         top.RequireComponent<RectTransform>().SetAnchors(new Vector2(0, 1), Vector2.One);
 
         // The level label keeps clear of the settings button and the coin counter on either side.
-        game.TextLevel = Ui.Label(top, "TextLevel", "LEVEL 1", 76f, Color.White, AnchorPreset.Top, new Vector2(0, -58), new Vector2(390, 96), outline: true);
-        game.TextMoTa = Ui.Label(top, "TextMoTa", "Make a fair trade!", 50f, Palette.Paper, AnchorPreset.Top, new Vector2(0, -160), new Vector2(900, 72), outline: true);
-        game.TextLevel.ShrinkToFit = true;
-        game.TextMoTa.ShrinkToFit = true;
+        game.TextLevel = Ui.Label(top, "TextLevel", TextId.Blank, 76f, Color.White, AnchorPreset.Top, new Vector2(0, -58), new Vector2(390, 96), outline: true);
+        game.TextMoTa = Ui.Label(top, "TextMoTa", TextId.TaskTrade, 50f, Palette.Paper, AnchorPreset.Top, new Vector2(0, -160), new Vector2(900, 72), outline: true);
+        game.TextLevel.Show(TextId.LevelNumber, "1");
 
         var counter = Ui.Element(top, "CoinCounter", AnchorPreset.TopRight, new Vector2(-36, -52), new Vector2(300, 104));
         Ui.Panel(counter, Palette.Glass, 52f);

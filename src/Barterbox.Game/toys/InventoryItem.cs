@@ -1,6 +1,8 @@
 using System.Globalization;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
+using Barterbox.Game.Content;
+using Barterbox.Game.Kit;
 using Barterbox.Game.Services;
 using Barterbox.Game.Shell;
 
@@ -50,7 +52,7 @@ public sealed class InventoryItem : Component
 
         if (numberTxt is not null)
         {
-            numberTxt.Text = "X" + count.ToString(CultureInfo.InvariantCulture);
+            numberTxt.Show(TextId.CountTimes, count.ToString(CultureInfo.InvariantCulture));
             numberTxt.Node.SetActive(owned);
         }
     }

@@ -3,6 +3,7 @@ using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.Sequences;
 using Barterbox.Engine.UI;
+using Barterbox.Game.Content;
 using Barterbox.Game.Kit;
 
 namespace Barterbox.Game.Toys;
@@ -14,8 +15,6 @@ namespace Barterbox.Game.Toys;
 /// </summary>
 public sealed partial class ToyList
 {
-    public const string RequestMoreText = "REQUEST MORE";
-    public const string AcceptOfferText = "ACCEPT OFFER";
 
     public Node? tutorialToy;
     public ToyButton[] tutorialBtns = [];
@@ -55,7 +54,7 @@ public sealed partial class ToyList
     }
 
     /// <summary>Half a second after the bot's answer toy: point at the ask-for-more button.</summary>
-    internal void TutorialAskForMoreHint() => PointAtPlayerButton(1, RequestMoreText);
+    internal void TutorialAskForMoreHint() => PointAtPlayerButton(1, TextId.RequestMore);
 
     /// <summary>The player asked for more: the bot adds a toy, then the deal hint follows.</summary>
     internal void TutorialWantMoreStep()
@@ -208,10 +207,10 @@ public sealed partial class ToyList
     private IEnumerator<Wait> WaitForTutDeal()
     {
         yield return Wait.Seconds(0.7f);
-        PointAtPlayerButton(2, AcceptOfferText);
+        PointAtPlayerButton(2, TextId.AcceptOffer);
     }
 
-    private void PointAtPlayerButton(int index, string hint)
+    private void PointAtPlayerButton(int index, TextId hint)
     {
         tutCensor?.SetActive(true);
         if (index >= playerBtns.Length || playerBtns[index] is not { } button)
@@ -227,7 +226,7 @@ public sealed partial class ToyList
 
         if (textTut is not null)
         {
-            textTut.Text = hint;
+            textTut.Show(hint);
             textTut.Node.SetActive(true);
         }
 

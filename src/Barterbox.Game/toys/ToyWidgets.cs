@@ -48,7 +48,7 @@ internal static class ToyWidgets
         var tag = Ui.Element(parent, "adsIcon", AnchorPreset.Center, position, new Vector2(width, 82));
         Ui.Panel(tag, Palette.Grape, 41f);
         Ui.Image(tag, "Play", Icons.Play, AnchorPreset.Left, new Vector2(6, 0), new Vector2(70, 70));
-        Ui.Label(tag, "Free", "FREE", 44f, Barterbox.Engine.Rendering.Color.White, AnchorPreset.Right, new Vector2(-16, 0), new Vector2(width - 84, 70), outline: true);
+        Ui.Label(tag, "Free", TextId.Free, 44f, Barterbox.Engine.Rendering.Color.White, AnchorPreset.Right, new Vector2(-16, 0), new Vector2(width - 84, 70), outline: true);
         tag.SetActive(false);
         return tag;
     }

@@ -14,7 +14,7 @@ internal static class CollectionPopupsBuilder
     private const int Columns = 3;
     private const int Rows = 4;
     private const int PerTab = Columns * Rows;
-    private static readonly string[] TabNames = ["COMMON", "FANCY", "SUPER", "LEGEND", "MORE"];
+    private static readonly TextId[] TabNames = [TextId.TabCommon, TextId.TabFancy, TextId.TabSuper, TextId.TabLegend, TextId.TabMore];
 
     public static void Build(Node root, ToyDB catalogue, TradeController trade)
     {
@@ -28,7 +28,7 @@ internal static class CollectionPopupsBuilder
         var popup = Ui.Fill(canvas, "popupInventory");
         Ui.Dim(popup);
         var inventory = popup.AddComponent<Inventory>();
-        var card = Ui.PopupCard(popup, "MY TOYS", new Vector2(1000, 1560), Palette.SkyDeep);
+        var card = Ui.PopupCard(popup, TextId.MyToys, new Vector2(1000, 1560), Palette.SkyDeep);
         Ui.CloseButton(card, inventory.Close);
 
         var purse = Ui.Element(card, "Coins", AnchorPreset.Top, new Vector2(0, -200), new Vector2(320, 96));
@@ -90,7 +90,8 @@ internal static class CollectionPopupsBuilder
         Ui.Image(locked, "Lock", Icons.Lock, AnchorPreset.TopRight, new Vector2(-8, -8), new Vector2(64, 64));
         item.locked = locked;
         item.unlocked = Ui.Image(node, "unlocked", Icons.Check, AnchorPreset.TopRight, new Vector2(-8, -8), new Vector2(64, 64)).Node;
-        item.numberTxt = Ui.Label(node, "numberTxt", "X1", 46f, Palette.Ink, AnchorPreset.Bottom, new Vector2(0, 14), new Vector2(200, 60));
+        item.numberTxt = Ui.Label(node, "numberTxt", TextId.Blank, 46f, Palette.Ink, AnchorPreset.Bottom, new Vector2(0, 14), new Vector2(200, 60));
+        item.numberTxt.Show(TextId.CountTimes, "1");
         (item.btnMoney, _) = ToyWidgets.CoinTag(node, new Vector2(0, -80), 220f);
         item.btnAds = ToyWidgets.AdvertTag(node, new Vector2(0, -80), 220f);
         // An owned toy is shown bright with its tick, not greyed like a disabled control.
@@ -104,9 +105,9 @@ internal static class CollectionPopupsBuilder
         var popup = Ui.Fill(canvas, "BonusToyPopup");
         Ui.Dim(popup);
         var bonus = popup.AddComponent<BonusToyPopup>();
-        var card = Ui.PopupCard(popup, "SURPRISE!", new Vector2(960, 1000), Palette.Bubblegum);
+        var card = Ui.PopupCard(popup, TextId.Surprise, new Vector2(960, 1000), Palette.Bubblegum);
         Ui.CloseButton(card, bonus.OnButtonClose);
-        Ui.Label(card, "Hint", "Watch a video and these toys are yours", 46f, Palette.InkSoft, AnchorPreset.Top, new Vector2(0, -220), new Vector2(880, 80));
+        Ui.Label(card, "Hint", TextId.SurpriseHint, 46f, Palette.InkSoft, AnchorPreset.Top, new Vector2(0, -220), new Vector2(880, 80));
 
         bonus.toys = new Toy[3];
         for (var i = 0; i < bonus.toys.Length; i++)
@@ -119,7 +120,7 @@ internal static class CollectionPopupsBuilder
             bonus.toys[i] = toy;
         }
 
-        var watch = Ui.TextButton(card, "ButtonWatch", "   GET THEM", Palette.Grape, AnchorPreset.Bottom, new Vector2(0, 80), new Vector2(560, 160), bonus.OnButtonWatch);
+        var watch = Ui.TextButton(card, "ButtonWatch", TextId.GetThem, Palette.Grape, AnchorPreset.Bottom, new Vector2(0, 80), new Vector2(560, 160), bonus.OnButtonWatch);
         Ui.Image(watch.Node, "Play", Icons.Play, AnchorPreset.Left, new Vector2(34, 0), new Vector2(92, 92));
         popup.SetActive(false);
         return bonus;

@@ -14,7 +14,9 @@ namespace Barterbox.Game.Trade;
 /// </summary>
 public sealed class PushButtonLabels : Component
 {
+    /// <summary>Each button's name in its nodes, which never changes with the language.</summary>
     public static readonly string[] Names = ["NO", "MORE", "DEAL"];
+    private static readonly TextId[] Captions = [TextId.PushNo, TextId.PushMore, TextId.PushDeal];
     private static readonly Color[] Colors = [Palette.Tomato, Palette.Sun, Palette.Grass];
 
     private const float TagWidth = 150f;
@@ -60,7 +62,7 @@ public sealed class PushButtonLabels : Component
             var face = Ui.Panel(tag, Colors[i].Scaled(0.8f), 29f);
             face.Outline = new Outline(Palette.Ink, 4f);
             face.RaycastTarget = false;
-            Ui.Label(tag, "Text", Names[i], 40f, Color.White, AnchorPreset.Center, Vector2.Zero, new Vector2(150, 54), outline: true);
+            Ui.Label(tag, "Text", Captions[i], 40f, Color.White, AnchorPreset.Center, Vector2.Zero, new Vector2(150, 54), outline: true);
             row.Add((button.Node, tag, offset));
         }
     }

@@ -30,7 +30,7 @@ internal static class ShelfBuilder
         var panel = Ui.Element(canvasNode, "Shelf", AnchorPreset.Bottom, Vector2.Zero, new Vector2(TradeLayout.PanelWidth, TradeLayout.PanelHeight));
         var face = Ui.Panel(panel, Color.FromHex("#FFF4E2"), 60f, shadow: true);
         face.Outline = new Outline(Color.FromHex("#E9C99C"), 8f);
-        var title = Ui.Label(panel, "ShelfTitle", "YOUR TOYS", 40f, Palette.InkSoft, AnchorPreset.Top, new Vector2(0, -40), new Vector2(460, 56));
+        var title = Ui.Label(panel, "ShelfTitle", TextId.YourToys, 40f, Palette.InkSoft, AnchorPreset.Top, new Vector2(0, -40), new Vector2(460, 56));
         title.Alignment = TextAlignment.MiddleCenter;
         layout.panel = panel.RequireComponent<RectTransform>();
         layout.title = title.Node.RequireComponent<RectTransform>();
@@ -154,7 +154,7 @@ internal static class ShelfBuilder
         shelf.tutMaskBtn = HiddenGlow(canvas, "tutMaskBtn", new Vector2(320, 320));
 
         // Under the header, clear of the table where the toys land.
-        var text = Ui.Label(canvas, "textTut", "Drag a toy onto the table!", 64f, Color.White, AnchorPreset.Top, new Vector2(0, -236), new Vector2(980, 100), outline: true);
+        var text = Ui.Label(canvas, "textTut", TextId.DragHint, 64f, Color.White, AnchorPreset.Top, new Vector2(0, -236), new Vector2(980, 100), outline: true);
         text.Outline = new Outline(Palette.Ink, 8f);
         layout.hint = text.Node.RequireComponent<RectTransform>();
         text.Node.SetActive(false);
@@ -188,12 +188,12 @@ internal static class ShelfBuilder
     private static void BuildTradeControls(Node panel, ToyList shelf, TradeController trade, TradeLayout layout)
     {
         var size = new Vector2(TradeLayout.ControlWidth, 100);
-        var trick = Ui.TextButton(panel, "buttonTrick", "   TRICK", Palette.Grape, AnchorPreset.TopLeft, new Vector2(TradeLayout.OfferGap, -TradeLayout.OfferGap), size, trade.Trick, 46f);
+        var trick = Ui.TextButton(panel, "buttonTrick", TextId.Trick, Palette.Grape, AnchorPreset.TopLeft, new Vector2(TradeLayout.OfferGap, -TradeLayout.OfferGap), size, trade.Trick, 46f);
         Ui.Image(trick.Node, "Play", Icons.Play, AnchorPreset.Left, new Vector2(14, 0), new Vector2(72, 72));
         trick.Node.SetActive(false);
         shelf.buttonTrick = trick.Node;
 
-        var inventory = Ui.TextButton(panel, "buttonInventory", "MY TOYS", Palette.SkyDeep, AnchorPreset.TopRight, new Vector2(-TradeLayout.OfferGap, -TradeLayout.OfferGap), size, trade.OnButtonInventory, 46f);
+        var inventory = Ui.TextButton(panel, "buttonInventory", TextId.MyToys, Palette.SkyDeep, AnchorPreset.TopRight, new Vector2(-TradeLayout.OfferGap, -TradeLayout.OfferGap), size, trade.OnButtonInventory, 46f);
         inventory.Node.SetActive(false);
         shelf.buttonInventory = inventory.Node;
     }

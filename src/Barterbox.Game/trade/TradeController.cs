@@ -1,6 +1,7 @@
 using System.Numerics;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.Sequences;
+using Barterbox.Game.Content;
 using Barterbox.Game.Shell;
 using Barterbox.Game.Toys;
 
@@ -15,8 +16,6 @@ public sealed partial class TradeController : Component, ITradeTable
 {
     public const string TutorialKey = ToyList.TutorialKey;
     public const float RefusalShownFor = 1f;
-    public const string TraderRefused = "The trader said no to this trade.";
-    public const string PlayerRefused = "You turned the trade down.";
 
     public Node? popupInventory;
     public BonusToyPopup? bonusToyPopup;
@@ -165,7 +164,7 @@ public sealed partial class TradeController : Component, ITradeTable
     {
         var byTrader = botBtn.Length > 0 && botBtn[0] is { clicked: true };
         yield return Wait.Seconds(RefusalShownFor);
-        LevelEnd.Lose(byTrader ? TraderRefused : PlayerRefused);
+        LevelEnd.Lose(byTrader ? TextId.FailTraderRefused : TextId.FailPlayerRefused);
     }
 
     private void EndWithAcceptance()

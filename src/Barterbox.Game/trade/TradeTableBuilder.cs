@@ -73,8 +73,8 @@ internal static class TradeTableBuilder
         table.AddComponent<BoxCollider>().Size = new Vector3((HalfWidth * 2) + 0.6f, 0.5f, (HalfDepth * 2) + 0.6f);
         Solid(room, "Felt", MeshBuilder.RoundedBox(new Vector3(HalfWidth * 2, 0.04f, HalfDepth * 2), 0.02f), felt, new Vector3(0, 0.01f, 0), castsShadow: false);
         Solid(room, "MiddleLine", MeshBuilder.Box(new Vector3(HalfWidth * 2, 0.05f, 0.12f)), Material.Matte(Color.White.WithAlpha(0.9f)), new Vector3(0, 0.02f, 0), castsShadow: false);
-        Text(room, "PlayerSide", "YOURS", 0.5f, Color.White.WithAlpha(0.55f), new Vector3(-HalfWidth + 1.2f, 0.06f, -HalfDepth + 0.5f), Facing.Fixed).Node.LocalEulerAngles = new Vector3(90, 0, 0);
-        Text(room, "BotSide", "THEIRS", 0.5f, Color.White.WithAlpha(0.55f), new Vector3(HalfWidth - 1.2f, 0.06f, HalfDepth - 0.5f), Facing.Fixed).Node.LocalEulerAngles = new Vector3(90, 0, 0);
+        Ui.SceneText(room, "PlayerSide", TextId.TableYours, 0.5f, Color.White.WithAlpha(0.55f), new Vector3(-HalfWidth + 1.2f, 0.06f, -HalfDepth + 0.5f), Facing.Fixed).Node.LocalEulerAngles = new Vector3(90, 0, 0);
+        Ui.SceneText(room, "BotSide", TextId.TableTheirs, 0.5f, Color.White.WithAlpha(0.55f), new Vector3(HalfWidth - 1.2f, 0.06f, HalfDepth - 0.5f), Facing.Fixed).Node.LocalEulerAngles = new Vector3(90, 0, 0);
         foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
         {
             Solid(room, "Leg", MeshBuilder.Cylinder(0.35f, 3f), wood, new Vector3(x * (HalfWidth - 0.3f), -1.9f, z * (HalfDepth - 0.3f)));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.Sequences;
 using Barterbox.Engine.UI;
+using Barterbox.Game.Content;
 using Barterbox.Game.Kit;
 
 namespace Barterbox.Game.Trade;
@@ -12,9 +13,6 @@ namespace Barterbox.Game.Trade;
 /// </summary>
 public sealed class TraderCaption : Component
 {
-    public const string WantsMore = "The trader wants more";
-    public const string SaysNo = "The trader says no";
-    public const string Deal = "Deal!";
     public const float ShownFor = 1.8f;
 
     public Node? bubble;
@@ -26,21 +24,21 @@ public sealed class TraderCaption : Component
     private Sequence? _showing;
 
     /// <summary>The caption for the trader's button of this index: 0 refuse, 1 ask for more, 2 deal.</summary>
-    public static string For(int button) => button switch
+    public static TextId For(int button) => button switch
     {
-        0 => SaysNo,
-        1 => WantsMore,
-        _ => Deal,
+        0 => TextId.TraderSaysNo,
+        1 => TextId.TraderWantsMore,
+        _ => TextId.TraderDeal,
     };
 
-    public void Say(string words)
+    public void Say(TextId words)
     {
         if (bubble is null || text is null)
         {
             return;
         }
 
-        text.Text = words;
+        text.Show(words);
         bubble.SetActive(true);
         Follow();
         _showing?.Stop();
@@ -65,7 +63,7 @@ public sealed class TraderCaption : Component
         var face = Ui.Panel(bubble, Content.Palette.Paper, 55f, shadow: true);
         face.Outline = new Outline(Content.Palette.Ink, 6f);
         face.RaycastTarget = false;
-        caption.text = Ui.Label(bubble, "Text", Deal, 50f, Content.Palette.Ink, AnchorPreset.Center, Vector2.Zero, new Vector2(580, 100));
+        caption.text = Ui.Label(bubble, "Text", TextId.TraderDeal, 50f, Content.Palette.Ink, AnchorPreset.Center, Vector2.Zero, new Vector2(580, 100));
         bubble.SetActive(false);
         caption.bubble = bubble;
         caption.anchor = over;

@@ -1,4 +1,5 @@
 using Barterbox.Engine.Time;
+using Barterbox.Game.Content;
 using Barterbox.Game.Shell;
 
 namespace Barterbox.Game.Tests.Shell;
@@ -24,7 +25,8 @@ public class LevelScheduleTests
         var bag = new List<int>();
         var picked = LevelSchedule.ForLevel(level, bag, new GameRandom(1));
 
-        Assert.Equal(new ScheduledLevel(scene, task), picked);
+        Assert.Equal(scene, picked.Scene);
+        Assert.Equal(task, picked.Task is { } id ? Texts.Get(GameLanguage.English, id) : null);
         Assert.Empty(bag);
     }
 

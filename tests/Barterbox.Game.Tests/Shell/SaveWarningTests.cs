@@ -21,7 +21,7 @@ public class SaveWarningTests
 
         Assert.Equal(told, Note(game).ActiveSelf);
         Assert.Equal(told ? 1 : 0, TimesTold(game));
-        Assert.Equal(SaveWarning.Message, Note(game).GetComponentInChildren<Engine.UI.Label>(includeInactive: true)!.Text);
+        Assert.Equal("Your progress can't be saved right now. You can keep playing, but coins and toys from this session will be lost when the game closes.", Note(game).GetComponentInChildren<Engine.UI.Label>(includeInactive: true)!.Text);
     }
 
     [Fact]

@@ -32,7 +32,7 @@ public class FirstTradeScenarioTests
         game.Host.RunSeconds(0.55f);
         Assert.Single(trade.botTradeList);
         game.Host.RunSeconds(0.5f);
-        Assert.Equal(ToyList.RequestMoreText, shelf.textTut!.Text);
+        Assert.Equal("REQUEST MORE", shelf.textTut!.Text);
         Assert.True(shelf.textTut.Node.IsLive);
 
         game.Host.Tap(TradeHarness.ScreenOf(game, TradeController.Instance!.playerBtn[1]!.Node));
@@ -40,7 +40,7 @@ public class FirstTradeScenarioTests
         Assert.Equal(2, shelf.tutorialStatus);
         Assert.Equal(2, trade.botTradeList.Count);
         game.Host.RunSeconds(0.7f);
-        Assert.Equal(ToyList.AcceptOfferText, shelf.textTut.Text);
+        Assert.Equal("ACCEPT OFFER", shelf.textTut.Text);
 
         game.Host.Tap(TradeHarness.ScreenOf(game, TradeController.Instance!.playerBtn[2]!.Node));
         Assert.True(game.Host.RunUntil(() => GameController.Instance!.popupSuccessBonus!.Node.ActiveSelf, 10f));

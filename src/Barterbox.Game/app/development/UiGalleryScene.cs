@@ -119,9 +119,9 @@ public static class UiGalleryScene
     private static void BuildButtons(Node canvas, Node root)
     {
         var row = Ui.Element(canvas, "Buttons", AnchorPreset.TopLeft, new Vector2(60, -970), new Vector2(960, 170));
-        Ui.TextButton(row, "Play", "PLAY", Palette.Grass, AnchorPreset.Left, new Vector2(0, 0), new Vector2(300, 140), () => { }, 56f);
-        var held = Ui.TextButton(row, "Held", "HELD", Palette.Sun, AnchorPreset.Center, Vector2.Zero, new Vector2(300, 140), () => { }, 56f);
-        var off = Ui.TextButton(row, "Off", "OFF", Palette.Grape, AnchorPreset.Right, Vector2.Zero, new Vector2(300, 140), () => { }, 56f);
+        Ui.TextButton(row, "Play", TextId.Spin, Palette.Grass, AnchorPreset.Left, new Vector2(0, 0), new Vector2(300, 140), () => { }, 56f);
+        var held = Ui.TextButton(row, "Held", TextId.Keep, Palette.Sun, AnchorPreset.Center, Vector2.Zero, new Vector2(300, 140), () => { }, 56f);
+        var off = Ui.TextButton(row, "Off", TextId.NoThanksButton, Palette.Grape, AnchorPreset.Right, Vector2.Zero, new Vector2(300, 140), () => { }, 56f);
         off.Interactable = false;
         root.AddComponent<HoldPointer>().Target = held.Node.RequireComponent<RectTransform>();
     }

@@ -46,7 +46,7 @@ public static class ChestRoomScene
         Rivets(vault);
         var title = Ui.Element(vault, "Title", AnchorPreset.Top, new Vector2(0, -40), new Vector2(620, 140));
         Ui.Panel(title, Palette.SunDeep, 40f, shadow: true).Outline = new Outline(Palette.SunDeep.Scaled(0.7f), 8f);
-        Ui.Label(title, "Text", "TREASURE VAULT", 70f, Color.White, AnchorPreset.Center, Vector2.Zero, new Vector2(600, 130), outline: true);
+        Ui.Label(title, "Text", TextId.TreasureVault, 70f, Color.White, AnchorPreset.Center, Vector2.Zero, new Vector2(600, 130), outline: true);
 
         var keys = Ui.Element(vault, "Keys", AnchorPreset.Top, new Vector2(0, -190), new Vector2(260, 110));
         Ui.Panel(keys, SteelDeep, 55f);
@@ -77,7 +77,7 @@ public static class ChestRoomScene
         {
             var badge = Ui.Element(chest, "Triple", AnchorPreset.TopRight, new Vector2(10, 14), new Vector2(104, 70));
             Ui.Panel(badge, Palette.Grape, 35f, shadow: true);
-            Ui.Label(badge, "Text", "x3", 50f, Color.White, AnchorPreset.Center, Vector2.Zero, new Vector2(100, 66), outline: true);
+            Ui.Label(badge, "Text", TextId.Blank, 50f, Color.White, AnchorPreset.Center, Vector2.Zero, new Vector2(100, 66), outline: true).Show(TextId.Multiplier, "3");
         }
 
         return (chest, label);
@@ -85,14 +85,14 @@ public static class ChestRoomScene
 
     private static void Buttons(Node vault, ChestRoom room)
     {
-        var refill = Ui.TextButton(vault, "btnAds", "+3 KEYS", Palette.Grape, AnchorPreset.Bottom, new Vector2(-150, 40), new Vector2(420, 110), room.OnButtonAds, 60f).Node;
+        var refill = Ui.TextButton(vault, "btnAds", TextId.PlusThreeKeys, Palette.Grape, AnchorPreset.Bottom, new Vector2(-150, 40), new Vector2(420, 110), room.OnButtonAds, 60f).Node;
         var pulse = refill.AddComponent<ScaleInOut>();
         pulse.minScale = new Vector3(0.95f);
         pulse.maxScale = new Vector3(1.05f);
         pulse.speed = 0.3f;
         room.btnAds = refill;
-        room.btnNo = Ui.TextButton(vault, "btnNo", "LEAVE", Palette.InkSoft, AnchorPreset.Bottom, new Vector2(250, 40), new Vector2(260, 110), room.OnButtonContinue, 50f).Node;
-        room.btnContinue = Ui.TextButton(vault, "btnContinue", "CONTINUE", Palette.Grass, AnchorPreset.Bottom, new Vector2(0, 40), new Vector2(520, 110), room.OnButtonContinue).Node;
+        room.btnNo = Ui.TextButton(vault, "btnNo", TextId.Leave, Palette.InkSoft, AnchorPreset.Bottom, new Vector2(250, 40), new Vector2(260, 110), room.OnButtonContinue, 50f).Node;
+        room.btnContinue = Ui.TextButton(vault, "btnContinue", TextId.Continue, Palette.Grass, AnchorPreset.Bottom, new Vector2(0, 40), new Vector2(520, 110), room.OnButtonContinue).Node;
         refill.SetActive(false);
         room.btnNo.SetActive(false);
         room.btnContinue.SetActive(false);

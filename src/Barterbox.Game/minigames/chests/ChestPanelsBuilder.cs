@@ -27,13 +27,14 @@ internal static class ChestPanelsBuilder
         var counter = Ui.Element(canvas, "Keys", AnchorPreset.Top, new Vector2(0, -300), new Vector2(300, 120));
         Ui.Panel(counter, Palette.Glass, 60f);
         Ui.Image(counter, "Key", Icons.Key, AnchorPreset.Left, new Vector2(12, 0), new Vector2(110, 110));
-        controller.keyText = Ui.Label(counter, "keyText", "X3", 70f, Color.White, AnchorPreset.Right, new Vector2(-30, 0), new Vector2(150, 100), outline: true);
+        controller.keyText = Ui.Label(counter, "keyText", TextId.Blank, 70f, Color.White, AnchorPreset.Right, new Vector2(-30, 0), new Vector2(150, 100), outline: true);
+        controller.keyText.Show(TextId.CountTimes, "3");
         return counter.RequireComponent<RectTransform>();
     }
 
     private static void Offer(Node canvas, OpenChestController controller)
     {
-        var offer = Ui.TextButton(canvas, "btnads", "+3 KEYS", Palette.Grape, AnchorPreset.Bottom, new Vector2(0, 380), new Vector2(560, 170), controller.OnButtonAds, 70f).Node;
+        var offer = Ui.TextButton(canvas, "btnads", TextId.PlusThreeKeys, Palette.Grape, AnchorPreset.Bottom, new Vector2(0, 380), new Vector2(560, 170), controller.OnButtonAds, 70f).Node;
         Ui.Image(offer, "Play", Icons.Play, AnchorPreset.Left, new Vector2(24, 0), new Vector2(110, 110));
         offer.Child("Caption")!.RequireComponent<RectTransform>().AnchoredPosition = new Vector2(56, 0);
         var pulse = offer.AddComponent<ScaleInOut>();
@@ -43,7 +44,7 @@ internal static class ChestPanelsBuilder
         offer.SetActive(false);
         controller.btnads = offer;
 
-        var decline = Ui.TextButton(canvas, "btnNo", "NO THANKS", Palette.InkSoft, AnchorPreset.Bottom, new Vector2(0, 220), new Vector2(380, 110), controller.ShowUIEndGame, 50f).Node;
+        var decline = Ui.TextButton(canvas, "btnNo", TextId.NoThanksButton, Palette.InkSoft, AnchorPreset.Bottom, new Vector2(0, 220), new Vector2(380, 110), controller.ShowUIEndGame, 50f).Node;
         decline.SetActive(false);
         controller.btnNo = decline;
     }
@@ -52,7 +53,7 @@ internal static class ChestPanelsBuilder
     {
         var panel = Ui.Fill(canvas, "endGame");
         Ui.Dim(panel);
-        var card = Ui.PopupCard(panel, "YOU FOUND", new Vector2(900, 1040), Palette.SunDeep);
+        var card = Ui.PopupCard(panel, TextId.YouFound, new Vector2(900, 1040), Palette.SunDeep);
         controller.toys = [ToyCard(card, 0, new Vector2(-190, 150)), ToyCard(card, 1, new Vector2(190, 150))];
 
         var coins = Ui.Element(card, "CoinTotal", AnchorPreset.Center, new Vector2(0, -170), new Vector2(300, 80));
@@ -61,7 +62,7 @@ internal static class ChestPanelsBuilder
         controller.coinText = Ui.Label(coins, "coinText", "0", 52f, Color.White, AnchorPreset.Right, new Vector2(-20, 0), new Vector2(200, 70), outline: true);
         coins.LocalScale = Vector3.Zero;
 
-        Ui.TextButton(card, "ButtonContinue", "CONTINUE", Palette.Grass, AnchorPreset.Bottom, new Vector2(0, 70), new Vector2(520, 150), controller.OnButtonContinue);
+        Ui.TextButton(card, "ButtonContinue", TextId.Continue, Palette.Grass, AnchorPreset.Bottom, new Vector2(0, 70), new Vector2(520, 150), controller.OnButtonContinue);
         panel.SetActive(false);
         controller.endGame = panel;
     }

@@ -6,6 +6,7 @@ using Barterbox.Engine.Scene;
 using Barterbox.Engine.Sequences;
 using Barterbox.Engine.Tweening;
 using Barterbox.Engine.UI;
+using Barterbox.Game.Content;
 using Barterbox.Game.Kit;
 using Barterbox.Game.Services;
 using Barterbox.Game.Shell;
@@ -216,7 +217,7 @@ public sealed class OpenChestController : Component
     {
         if (keyText is not null)
         {
-            keyText.Text = "X" + key.ToString(CultureInfo.InvariantCulture);
+            keyText.Show(TextId.CountTimes, key.ToString(CultureInfo.InvariantCulture));
         }
     }
 

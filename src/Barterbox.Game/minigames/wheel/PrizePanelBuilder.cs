@@ -14,7 +14,7 @@ internal static class PrizePanelBuilder
     {
         var panel = Ui.Fill(canvas, "spinReward");
         Ui.Dim(panel);
-        var card = Ui.PopupCard(panel, "YOU WON!", new Vector2(860, 900), Palette.Grape);
+        var card = Ui.PopupCard(panel, TextId.YouWon, new Vector2(860, 900), Palette.Grape);
         var glow = Ui.Image(card, "Glow", Icons.Glow, AnchorPreset.Center, new Vector2(0, 30), new Vector2(560, 560), Palette.Sun.WithAlpha(0.75f));
         glow.RaycastTarget = false;
         glow.Node.SetSiblingIndex(0);
@@ -24,7 +24,7 @@ internal static class PrizePanelBuilder
         controller.moneyText = Ui.Label(coins, "moneyText", "0", 120f, Color.White, AnchorPreset.Bottom, new Vector2(0, 10), new Vector2(680, 150), outline: true);
 
         controller.toyImg = Ui.Image(card, "toyImg", Icons.Gift, AnchorPreset.Center, new Vector2(0, 30), new Vector2(420, 420));
-        Ui.TextButton(card, "ButtonContinue", "CONTINUE", Palette.Grass, AnchorPreset.Bottom, new Vector2(0, 70), new Vector2(520, 150), controller.OnButtonContinue);
+        Ui.TextButton(card, "ButtonContinue", TextId.Continue, Palette.Grass, AnchorPreset.Bottom, new Vector2(0, 70), new Vector2(520, 150), controller.OnButtonContinue);
 
         controller.spinReward = panel;
         panel.SetActive(false);

@@ -4,6 +4,7 @@ using Barterbox.Engine.Physics;
 using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Barterbox.Game.Content;
+using Barterbox.Game.Kit;
 using Barterbox.Game.MiniGames.Motion;
 using static Barterbox.Game.Content.Props;
 
@@ -191,15 +192,15 @@ internal static class WheelBuilder
     {
         var console = Group(scene, "ButtonConsole", ConsoleCentre);
         Solid(console, "Console", MeshBuilder.RoundedBox(ConsoleSize, 0.15f), Material.Plastic(Palette.InkSoft, 0.5f), new Vector3(0, 0.05f, 0));
-        controller.normalBtn = PushButton(console, "normalBtn", "SPIN", Palette.Grass, new Vector3(-0.4f, 0.2f, 0), buttonLayer, ads: false, no: false);
-        controller.adsBtn = PushButton(console, "adsBtn", "SPIN AGAIN", Palette.Grape, new Vector3(-0.4f, 0.2f, 0), buttonLayer, ads: true, no: false);
-        controller.noThanks = PushButton(console, "noThanks", "NO THANKS", Palette.Tomato, new Vector3(2.2f, 0.2f, 0), buttonLayer, ads: false, no: true);
+        controller.normalBtn = PushButton(console, "normalBtn", TextId.Spin, Palette.Grass, new Vector3(-0.4f, 0.2f, 0), buttonLayer, ads: false, no: false);
+        controller.adsBtn = PushButton(console, "adsBtn", TextId.SpinAgain, Palette.Grape, new Vector3(-0.4f, 0.2f, 0), buttonLayer, ads: true, no: false);
+        controller.noThanks = PushButton(console, "noThanks", TextId.NoThanksButton, Palette.Tomato, new Vector3(2.2f, 0.2f, 0), buttonLayer, ads: false, no: true);
         controller.adsBtn.SetActive(false);
         controller.noThanks.SetActive(false);
     }
 
     // The button stands on a base scaled up eight times, so the cap's small travel reads as a real press.
-    private static Node PushButton(Node console, string name, string caption, Color color, Vector3 position, int layer, bool ads, bool no)
+    private static Node PushButton(Node console, string name, TextId caption, Color color, Vector3 position, int layer, bool ads, bool no)
     {
         const float scale = 8f;
         var holder = Group(console, name, position);
@@ -227,7 +228,7 @@ internal static class WheelBuilder
             play.Node.LocalPosition = new Vector3(-0.95f, 0.9f, 0);
         }
 
-        var label = Text(holder, "Label", caption, 0.36f, Color.White, new Vector3(0, 0.3f, -0.78f), Facing.Fixed);
+        var label = Ui.SceneText(holder, "Label", caption, 0.36f, Color.White, new Vector3(0, 0.3f, -0.78f), Facing.Fixed);
         label.Node.LocalEulerAngles = new Vector3(60, 0, 0);
         return holder;
     }
