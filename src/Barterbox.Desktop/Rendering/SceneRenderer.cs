@@ -15,10 +15,11 @@ internal readonly record struct View(Camera3D Camera, ViewBasis Basis, float Nea
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    // Texels across the shadow map: on the fast path a texel still covers about a screen pixel of
-    // a table in a phone-shaped window, and the map is drawn and read four times cheaper.
-    private const int FastShadowMapSize = 512;
-    private const int HighShadowMapSize = 1024;
+    // Texels across the shadow map. The fast path reads the map once a pixel, however large it
+    // is, and draws it only when a caster moves; a coarser map shows its texels as steps along
+    // every shadow's edge once a wide window brings the table close.
+    private const int FastShadowMapSize = 1024;
+    private const int HighShadowMapSize = 2048;
 
     // Shadow casters farther than this from the view's focus are left out of the map's fit.
     private const float MaxShadowRadius = 12f;

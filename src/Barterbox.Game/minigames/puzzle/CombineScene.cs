@@ -17,7 +17,7 @@ public static class CombineScene
     public const string Name = "Combine";
     public const int FragmentLayer = 10;
 
-    private static readonly Color Felt = Color.Lerp(Palette.SkyDeep, Palette.Ink, 0.25f);
+    private static readonly Color Felt = Color.Lerp(Palette.GrassDeep, Palette.SkyDeep, 0.5f);
 
     public static LevelScene Scene { get; } = new(Name, Build)
     {
