@@ -39,7 +39,7 @@ public static class GameApp
     /// Installs everything the game needs. Labels are measured with the game's font, as the
     /// window draws them, so text lays out the same with or without a window.
     /// </summary>
-    public static void Register(World world, GameServices services)
+    internal static void Register(World world, GameServices services)
     {
         services.InstallOn(world);
         if (GameFont.Measurer is { } measurer)
@@ -114,6 +114,14 @@ public static class GameApp
             SceneTransition.Instance?.LoadScene(scene);
         }
     }
+
+    /// <summary>
+    /// Whether the player sees a level (or a development scene): the first scene after the shell
+    /// is in place and the fade over it is clearing or gone.
+    /// </summary>
+    public static bool IsSceneShown(World world) =>
+        world.Scenes.ActiveScene is { } name && name != ShellBuilder.SceneName
+        && SceneTransition.Instance is not { IsChangeScene: true, IsHide: false };
 
     /// <summary>
     /// Lets the game play itself through the pointer, each scene by its own player; a
