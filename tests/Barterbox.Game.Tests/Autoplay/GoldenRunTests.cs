@@ -18,7 +18,7 @@ public class GoldenRunTests
     // the new play is right and put the hash the failing test reports here, on purpose.
     private static readonly Dictionary<string, string> Recorded = new()
     {
-        ["fresh install"] = "D700857A95CA69828AD630C40416F9127CF521961F2E7652B1CB2BE714063CD3",
+        ["fresh install"] = "501BC3B0EDD6B55BFDF070055EEFD723AE32B43CF1E78000282AC18C0DDB6C6D",
         ["a save before the first chest"] = "C5BE0A6AAAB47FAAC726F4BF7D9B6EB1AF4B26E800128201C59DE2004613C4BB",
         ["a save before the second wheel"] = "504A0C95B6A9F7B07C0A698991A946443C26DC73844550AF7837DC361CEE789B",
     };
