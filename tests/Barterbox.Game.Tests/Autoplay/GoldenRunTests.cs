@@ -18,7 +18,7 @@ public class GoldenRunTests
     // the new play is right and put the hash the failing test reports here, on purpose.
     private static readonly Dictionary<string, string> Recorded = new()
     {
-        ["fresh install"] = "2690D65C4E045DFA04091BE7C3FC91EEA2170E39EEB2551F8AC78ED4722CA98D",
+        ["fresh install"] = "245C82ADE6F7C09D127B84F7B359B1BC16581A2F43CDEA9676388DA0B9CBC41B",
         ["a save before the first chest"] = "655C86AC5350737FB8F652236DA470EC1EA94E09C9499D278134EBF2E876C6DD",
         ["a save before the second wheel"] = "BC85CFCD3C9AB9F7924DFD7E0D2025D62AEF273673999A10A12D952818CD9F28",
     };

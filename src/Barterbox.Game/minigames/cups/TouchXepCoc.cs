@@ -28,7 +28,7 @@ public sealed class TouchXepCoc : Component
             return;
         }
 
-        if (!CanTouch || !WorldTouch.Began(World)
+        if (!CanTouch || XepCocGameController.Instance is { IsWon: true } || !WorldTouch.Began(World)
             || !WorldTouch.Ray(World, buttonLayer, out var hit, RayLength)
             || hit.Node.GetComponentInParent<CocController>() is not { } cup
             || XepCocGameController.Instance is not { } game)
@@ -83,7 +83,7 @@ public sealed class TouchXepCoc : Component
         var lower = _lowerOnRelease;
         _draggedFrom = null;
         _lowerOnRelease = false;
-        if (from is null || !CanTouch || !IsSelect || XepCocGameController.Instance is not { CurrentCoc: { } lifted } game || lifted != from)
+        if (from is null || !CanTouch || !IsSelect || XepCocGameController.Instance is not { IsWon: false, CurrentCoc: { } lifted } game || lifted != from)
         {
             return;
         }

@@ -73,6 +73,9 @@ public sealed class XepCocGameController : Component
         return [.. stacks.SelectMany(outer => stacks.Where(inner => outer.ID_In == inner.ID + 1).Select(inner => (inner, outer)))];
     }
 
+    /// <summary>True once the last cup has gone in: the celebration and the popup follow, and taps lift nothing.</summary>
+    public bool IsWon => CountWin >= MovesToWin;
+
     public void CheckWin()
     {
         if (CountWin == MovesToWin)
