@@ -140,7 +140,7 @@ internal static class GameBenchmark
         var rows = new List<string>();
         foreach (var level in GameScenes.All)
         {
-            var output = Run(Sibling("Barterbox.Bench"), Invariant($"game --scene {level.Name} --frames {frames} --width {size.X} --height {size.Y} --quality {quality} --cold-starts {coldStarts}"));
+            var output = ChildProcess.Output(Sibling("Barterbox.Bench"), Invariant($"game --scene {level.Name} --frames {frames} --width {size.X} --height {size.Y} --quality {quality} --cold-starts {coldStarts}"));
             Console.Write(output);
             rows.Add(output.Split('\n').SkipWhile(l => !l.TrimStart().StartsWith("scene ", StringComparison.Ordinal)).Skip(1).First());
         }
@@ -164,16 +164,15 @@ internal static class GameBenchmark
             var dataDir = Directory.CreateTempSubdirectory("barterbox-cold-").FullName;
             try
             {
-                Run(Sibling("Barterbox"), $"--data-dir \"{dataDir}\" --scene {scene} --window {width}x{height} --quit-after 0.01");
-                var note = File.ReadLines(Path.Combine(dataDir, DesktopApp.LogFileName)).First(l => l.Contains(DesktopApp.FirstFrameNote, StringComparison.Ordinal));
-                game.Add(LeadingNumber(note[(note.IndexOf(DesktopApp.FirstFrameNote, StringComparison.Ordinal) + DesktopApp.FirstFrameNote.Length)..]));
+                ChildProcess.Output(Sibling("Barterbox"), $"--data-dir \"{dataDir}\" --scene {scene} --window {width}x{height} --quit-after 0.01");
+                game.Add(StartBenchmark.Note(File.ReadLines(Path.Combine(dataDir, DesktopApp.LogFileName)), DesktopApp.FirstFrameNote));
             }
             finally
             {
                 Directory.Delete(dataDir, recursive: true);
             }
 
-            bare.Add(LeadingNumber(Run(Sibling("Barterbox.Bench"), $"game --bare-window --width {width} --height {height}")));
+            bare.Add(ChildProcess.LeadingNumber(ChildProcess.Output(Sibling("Barterbox.Bench"), $"game --bare-window --width {width} --height {height}")));
         }
 
         Console.WriteLine(Invariant($"cold start to the first frame: game median {game.Percentile(0.5):0} ms, bare raylib window median {bare.Percentile(0.5):0} ms ({runs} fresh processes each)"));
@@ -198,21 +197,6 @@ internal static class GameBenchmark
     {
         var path = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? program + ".exe" : program);
         return File.Exists(path) ? path : throw new FileNotFoundException($"game: {program} is not built beside the benchmark", path);
-    }
-
-    private static string Run(string program, string arguments)
-    {
-        using var process = Process.Start(new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true })!;
-        var output = process.StandardOutput.ReadToEnd();
-        process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        return process.ExitCode == 0 ? output : throw new InvalidOperationException($"game: {Path.GetFileName(program)} {arguments} failed with {process.ExitCode}");
-    }
-
-    private static double LeadingNumber(string text)
-    {
-        var digits = new string([.. text.TrimStart().TakeWhile(c => char.IsAsciiDigit(c) || c == '.')]);
-        return double.Parse(digits, CultureInfo.InvariantCulture);
     }
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);

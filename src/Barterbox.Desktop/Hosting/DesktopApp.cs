@@ -27,6 +27,9 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
     /// <summary>Starts the debug line that tells how long the first frame took to appear (the cold-start benchmark reads it).</summary>
     public const string FirstFrameNote = "First frame shown after";
 
+    /// <summary>Starts the debug line that tells when the first scene after the splash was first drawn (the start benchmark reads it).</summary>
+    public const string SceneShownNote = "First scene shown after";
+
     /// <summary>Seconds between the autoplayer's gestures in the window: slow enough to follow.</summary>
     private const float AutoplayPace = 0.35f;
 
@@ -111,6 +114,7 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
         var clock = Stopwatch.StartNew();
         var last = 0.0;
         var firstFrameShown = false;
+        var sceneShown = false;
         var screenshotDone = options.ScreenshotPath is null;
         while (!Raylib.WindowShouldClose() && !_closeAsked)
         {
@@ -138,7 +142,13 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
             if (!firstFrameShown)
             {
                 firstFrameShown = true;
-                NoteFirstFrame();
+                NoteSinceStart(FirstFrameNote);
+            }
+
+            if (!sceneShown && GameApp.IsSceneShown(world))
+            {
+                sceneShown = true;
+                NoteSinceStart(SceneShownNote, $" ({world.Scenes.ActiveScene})");
             }
 
             if (options.QuitAfter is { } quitAfter && now >= quitAfter)
@@ -149,11 +159,11 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
         }
     }
 
-    private void NoteFirstFrame()
+    private void NoteSinceStart(string note, string what = "")
     {
         Gl.Finish();
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        log.Info(string.Create(CultureInfo.InvariantCulture, $"{FirstFrameNote} {sinceStart.TotalMilliseconds:0} ms from the process start"));
+        log.Info(string.Create(CultureInfo.InvariantCulture, $"{note} {sinceStart.TotalMilliseconds:0} ms from the process start{what}"));
     }
 
     private void SavePendingScreenshot()

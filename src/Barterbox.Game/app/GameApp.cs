@@ -116,6 +116,14 @@ public static class GameApp
     }
 
     /// <summary>
+    /// Whether the player sees a level (or a development scene): the first scene after the shell
+    /// is in place and the fade over it is clearing or gone.
+    /// </summary>
+    public static bool IsSceneShown(World world) =>
+        world.Scenes.ActiveScene is { } name && name != ShellBuilder.SceneName
+        && SceneTransition.Instance is not { IsChangeScene: true, IsHide: false };
+
+    /// <summary>
     /// Lets the game play itself through the pointer, each scene by its own player; a
     /// <paramref name="pace"/> above zero waits between gestures and shows the finger.
     /// </summary>

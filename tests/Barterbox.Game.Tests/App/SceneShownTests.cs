@@ -1,0 +1,26 @@
+using Barterbox.Game.App;
+using Barterbox.Game.Shell;
+
+namespace Barterbox.Game.Tests.App;
+
+/// <summary>When the start benchmark counts the player's first level as on screen.</summary>
+public class SceneShownTests
+{
+    [Fact]
+    public void The_first_level_counts_as_shown_once_its_fade_starts_clearing_not_while_the_shell_fades_in()
+    {
+        using var game = new GameHarness(emptyScenes: [.. GameHarness.AllScenes.Where(s => s != "Trade")]);
+
+        Assert.False(GameApp.IsSceneShown(game.World));
+        game.Host.RunFrames(1);
+        Assert.True(SceneTransition.Instance!.IsShow);
+        Assert.False(GameApp.IsSceneShown(game.World));
+
+        Assert.True(game.Host.RunUntil(() => SceneTransition.Instance!.IsHide, 5f));
+        Assert.Equal("Trade", game.World.Scenes.ActiveScene);
+        Assert.True(GameApp.IsSceneShown(game.World));
+
+        game.SettleTransition();
+        Assert.True(GameApp.IsSceneShown(game.World));
+    }
+}
