@@ -6,6 +6,7 @@ using Barterbox.Engine.Scene;
 using Barterbox.Engine.Storage;
 using Barterbox.Game.App;
 using Barterbox.Game.Shell;
+using Barterbox.Game.Toys;
 using Barterbox.Game.Trade;
 using Barterbox.Soak;
 
@@ -17,6 +18,9 @@ namespace Barterbox.Bench;
 /// </summary>
 internal static class SoakBenchmark
 {
+    // The first trade after the tutorial's levels.
+    private const int TradeLevel = 2;
+
     public static Command Command()
     {
         var frames = new Option<int>("--frames") { Description = "Measured frames of the trade.", DefaultValueFactory = _ => 6000 };
@@ -34,14 +38,14 @@ internal static class SoakBenchmark
     private static void TradeFrames(int frames)
     {
         var folder = Directory.CreateTempSubdirectory("barterbox-bench-").FullName;
-        using var world = new World(new WorldOptions { Seed = 3, Store = new MemoryKeyValueStore(), ScreenSize = new(540, 960) });
-        world.Store.SetInt("Tutorial", 1);
-        world.Store.SetInt("FirstTimeInit", 1);
-        world.Store.SetInt("CurrentLevel", 2);
-        using var services = new DesktopServices(world, folder, 3, TextWriter.Null);
-        GameApp.Register(world, services.Services);
-        GameApp.Start(world);
-        GameApp.StartAutoplay(world);
+        var store = new MemoryKeyValueStore();
+        store.SetInt(ToyList.TutorialKey, 1);
+        store.SetInt(ToyList.FirstTimeInitKey, 1);
+        store.SetInt(GameController.CurrentLevelKey, TradeLevel);
+        using var session = new GameSession(store, folder, new GameOptions { Seed = 3 }, TextWriter.Null);
+        var world = session.World;
+        session.Start();
+        session.Game.StartAutoplay();
 
         var clock = new Stopwatch();
         var counted = 0;
@@ -64,8 +68,8 @@ internal static class SoakBenchmark
             if (TradeController.Instance is { endGame: true } && SceneTransition.Instance is { IsChangeScene: false })
             {
                 trades++;
-                world.Store.SetInt("CurrentLevel", 2);
-                SceneTransition.Instance.LoadScene("Trade");
+                store.SetInt(GameController.CurrentLevelKey, TradeLevel);
+                SceneTransition.Instance.LoadScene(TradeScene.Name);
             }
         }
 

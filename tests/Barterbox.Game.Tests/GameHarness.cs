@@ -35,10 +35,11 @@ internal sealed class GameHarness : IDisposable
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
         Store = store;
         seedStore?.Invoke(Store);
-        World = new World(new WorldOptions { Seed = 7, Store = Store, RethrowComponentErrors = true });
+        Composition = new GameComposition(
+            Store,
+            _ => new GameServices(Haptics, Ads, Analytics, Social, RemoteConfig, "123456789"),
+            new GameOptions { Seed = 7, RethrowComponentErrors = true });
         Host = new HeadlessHost(World);
-        Services = new GameServices(Haptics, Ads, Analytics, Social, RemoteConfig, "123456789");
-        GameApp.Register(World, Services);
         foreach (var name in emptyScenes)
         {
             World.Scenes.Register(name, _ => { });
@@ -78,7 +79,9 @@ internal sealed class GameHarness : IDisposable
         return game;
     }
 
-    public World World { get; }
+    public GameComposition Composition { get; }
+
+    public World World => Composition.World;
 
     public HeadlessHost Host { get; }
 
@@ -87,7 +90,7 @@ internal sealed class GameHarness : IDisposable
     /// <summary>The store when it lives in memory, to play a disk that refuses.</summary>
     public MemoryKeyValueStore Memory => Store as MemoryKeyValueStore ?? throw new InvalidOperationException("this game runs on a save file");
 
-    public GameServices Services { get; }
+    public GameServices Services => Composition.Services;
 
     public FakeHaptics Haptics { get; } = new();
 
@@ -110,7 +113,7 @@ internal sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
-        World.Dispose();
+        Composition.Dispose();
         CultureInfo.CurrentCulture = _culture;
     }
 }

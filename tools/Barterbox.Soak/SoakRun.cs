@@ -89,11 +89,10 @@ public sealed class SoakRun(SoakOptions options, TextWriter output)
         using var store = StoreFactory.Open(options.DataDir, log);
         using var closeLog = file;
         var stored = Snapshot(store);
-        using var world = new World(new WorldOptions { Seed = options.Seed + (ulong)_restarts, Log = log, Store = store, ScreenSize = new(540, 960) });
-        using var services = new DesktopServices(world, options.DataDir, options.Seed, TextWriter.Null);
-        GameApp.Register(world, services.Services);
-        GameApp.Start(world);
-        GameApp.StartAutoplay(world);
+        using var session = new GameSession(store, options.DataDir, new GameOptions { Seed = options.Seed + (ulong)_restarts, Log = log }, TextWriter.Null);
+        var world = session.World;
+        session.Start();
+        session.Game.StartAutoplay();
 
         world.Tick(FrameTime);
 
@@ -186,7 +185,7 @@ public sealed class SoakRun(SoakOptions options, TextWriter output)
     {
         var log = new DebugLog();
         using var store = StoreFactory.Open(options.DataDir, log);
-        return store.GetInt("CurrentLevel");
+        return store.GetInt(GameController.CurrentLevelKey);
     }
 
     private static Saved Snapshot(IKeyValueStore store)
@@ -197,8 +196,8 @@ public sealed class SoakRun(SoakOptions options, TextWriter output)
             toys = null;
         }
 
-        var level = store.GetInt("CurrentLevel");
-        return new Saved(level, store.GetInt("Money"), toys, store.GetInt(GameController.LevelPaidKey, -1) == level);
+        var level = store.GetInt(GameController.CurrentLevelKey);
+        return new Saved(level, store.GetInt(GameController.MoneyKey), toys, store.GetInt(GameController.LevelPaidKey, -1) == level);
     }
 
     private readonly record struct Saved(int Level, int Money, int[]? Toys, bool Paid);

@@ -7,46 +7,56 @@ using Barterbox.Game.App;
 namespace Barterbox.Desktop.Hosting;
 
 /// <summary>
-/// The game without its window: the save, the world and the desktop's outside services, then
-/// the game put together on them and its first scene. The window and the benchmarks both
-/// start the game through it.
+/// The game without its window: the game's one composition with the desktop's outside
+/// services made from the data folder's settings. The window, the soak, the benchmarks and the
+/// desktop's tests all start the game through it.
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
-    private readonly SqliteKeyValueStore _store;
+    private readonly IDisposable? _ownedStore;
     private readonly DesktopServices _services;
 
+    /// <summary>The player's save in <paramref name="dataDir"/>, with what the window shares made ahead on other threads.</summary>
     /// <param name="error">Where a side file that cannot be written is reported, once.</param>
     public GameSession(ulong seed, Vector2 screenSize, string dataDir, DebugLog log, TextWriter error)
+        : this(WarmUpAndOpen(dataDir, log), dataDir, new GameOptions { Seed = seed, ScreenSize = screenSize, Log = log }, error, ownsStore: true)
     {
-        // While the window opens, what the scenes share is made and the game's code compiled on
-        // other threads, so neither holds up the first frame or a scene's first load.
-        _ = GameApp.PrepareAhead();
-        CodeWarmup.Start(typeof(GameApp).Assembly, typeof(World).Assembly, typeof(GameSession).Assembly, typeof(Jitter2.World).Assembly);
-        _store = StoreFactory.Open(dataDir, log);
-        World = new World(new WorldOptions
-        {
-            Seed = seed,
-            Log = log,
-            Store = _store,
-            ScreenSize = screenSize,
-        });
-        _services = new DesktopServices(World, dataDir, seed, error);
     }
 
-    public World World { get; }
-
-    /// <summary>Puts the game together and starts it: the shell with the named level scene (or the saved level), or a development scene.</summary>
-    public void Start(string? scene)
+    /// <summary>On a store of the caller's (a test's or a benchmark's), with the services of <paramref name="dataDir"/>.</summary>
+    public GameSession(IKeyValueStore store, string dataDir, GameOptions options, TextWriter error)
+        : this(store, dataDir, options, error, ownsStore: false)
     {
-        GameApp.Register(World, _services.Services);
-        GameApp.Start(World, scene);
     }
+
+    private GameSession(IKeyValueStore store, string dataDir, GameOptions options, TextWriter error, bool ownsStore)
+    {
+        _ownedStore = ownsStore ? store as IDisposable : null;
+        DesktopServices? services = null;
+        Game = new GameComposition(store, world => (services = new DesktopServices(world, dataDir, options.Seed, error)).Services, options);
+        _services = services!;
+    }
+
+    public GameComposition Game { get; }
+
+    public World World => Game.World;
+
+    /// <summary>Starts the game: the shell with the named level scene (or the saved level), or a development scene.</summary>
+    public void Start(string? scene = null) => Game.Start(scene);
 
     public void Dispose()
     {
-        World.Dispose();
+        Game.Dispose();
         _services.Dispose();
-        _store.Dispose();
+        _ownedStore?.Dispose();
+    }
+
+    // While the window opens, what the scenes share is made and the game's code compiled on
+    // other threads, so neither holds up the first frame or a scene's first load.
+    private static SqliteKeyValueStore WarmUpAndOpen(string dataDir, DebugLog log)
+    {
+        _ = GameApp.PrepareAhead();
+        CodeWarmup.Start(typeof(GameApp).Assembly, typeof(World).Assembly, typeof(GameSession).Assembly, typeof(Jitter2.World).Assembly);
+        return StoreFactory.Open(dataDir, log);
     }
 }

@@ -45,7 +45,24 @@ internal sealed class QuadDrawer(GpuTextureCache textures, FontAtlas font)
     {
         font.Require(text.Text);
         var (right, up) = Basis(text.Node, text.Facing, view);
-        var origin = text.Node.Position;
+        if (text.Outline is { } outline)
+        {
+            // The edge is the text drawn eight times around its place, a little behind it.
+            var reach = text.Size * outline.Width;
+            var back = view.Forward * (text.Size * 0.02f);
+            for (var step = 0; step < 8; step++)
+            {
+                var angle = step * MathF.PI / 4f;
+                var offset = (Vector3.Normalize(right) * (MathF.Cos(angle) * reach)) + (Vector3.Normalize(up) * (MathF.Sin(angle) * reach));
+                DrawGlyphs(text, right, up, text.Node.Position + offset + back, outline.Color);
+            }
+        }
+
+        DrawGlyphs(text, right, up, text.Node.Position, text.Color);
+    }
+
+    private void DrawGlyphs(TextMesh text, Vector3 right, Vector3 up, Vector3 origin, Barterbox.Engine.Rendering.Color color)
+    {
         var scale = text.Size / font.BaseSize;
         var atlas = font.Font.Texture;
         var pad = font.Font.GlyphPadding;
@@ -54,7 +71,7 @@ internal sealed class QuadDrawer(GpuTextureCache textures, FontAtlas font)
 
         Rlgl.SetTexture(atlas.Id);
         Rlgl.Begin(Quads);
-        SetColor(text.Color);
+        SetColor(color);
         foreach (var range in all.Split('\n'))
         {
             var line = all[range];

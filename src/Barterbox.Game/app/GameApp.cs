@@ -39,7 +39,7 @@ public static class GameApp
     /// Installs everything the game needs. Labels are measured with the game's font, as the
     /// window draws them, so text lays out the same with or without a window.
     /// </summary>
-    public static void Register(World world, GameServices services)
+    internal static void Register(World world, GameServices services)
     {
         services.InstallOn(world);
         if (GameFont.Measurer is { } measurer)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Barterbox.Engine.Scene;
+using Barterbox.Engine.Sequences;
 using Barterbox.Engine.UI;
 using Barterbox.Game.Content;
 using Barterbox.Game.Kit;
@@ -65,13 +66,36 @@ public sealed class GameController : Component
     /// Pays (or, negative, spends) coins: the counter counts, the balance is stored at once.
     /// The balance stops at the int bounds rather than wrapping round to the other sign.
     /// </summary>
-    public void AddMoney(int value)
+    public void AddMoney(int value) => AddMoney(value, 0f);
+
+    /// <summary>
+    /// Pays coins at once but lets the counter count only after <paramref name="countAfter"/>
+    /// seconds, when the player has been shown what they are for.
+    /// </summary>
+    public void AddMoney(int value, float countAfter)
     {
         var old = money;
         var total = Saturating.Add(old, value);
-        moneyTxt?.SetValueFx(old, total, 0.5f);
         money = total;
         World.Store.SetInt(MoneyKey, money);
+        if (countAfter > 0f)
+        {
+            this.StartSequence(CountLater(countAfter));
+        }
+        else
+        {
+            moneyTxt?.SetValueFx(old, total, 0.5f);
+        }
+    }
+
+    // Counts on from whatever the counter shows now, so counts that overlap still end on the balance.
+    private IEnumerator<Wait> CountLater(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        if (moneyTxt is not null)
+        {
+            moneyTxt.SetValueFx((int)moneyTxt.Value, money, 0.5f);
+        }
     }
 
     public void UpdateProgessBar(bool active, float percent)

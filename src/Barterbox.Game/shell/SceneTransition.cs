@@ -1,5 +1,6 @@
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.Sequences;
+using Barterbox.Engine.Tweening;
 using Barterbox.Engine.UI;
 
 namespace Barterbox.Game.Shell;
@@ -19,13 +20,21 @@ public sealed class SceneTransition : Component
     public float TimeShow = 0.35f;
     public Node? Che;
     public string NameScene = string.Empty;
+    private Tween? _fade;
 
     public void LoadScene(string name)
     {
         NameScene = name;
         IsChangeScene = true;
+        IsHide = false;
+        Fade(from: 0f, to: 1f, FadedIn);
         IsShow = true;
-        TimePlus = 0f;
+
+        // The screen is the transition's from the request on: no touch reaches a scene about to go.
+        if (SceneTrans is not null)
+        {
+            SceneTrans.BlocksRaycasts = true;
+        }
     }
 
     protected override void OnWake()
@@ -33,43 +42,6 @@ public sealed class SceneTransition : Component
         if (SingleInstance.ClaimOrDestroyCopy(ref Instance, this))
         {
             Node.Root.SurvivesSceneLoad = true;
-        }
-    }
-
-    protected override void OnFrame()
-    {
-        if (!IsChangeScene)
-        {
-            return;
-        }
-
-        if (IsShow)
-        {
-            TimePlus += Clock.DeltaTime;
-            if (TimePlus >= TimeShow)
-            {
-                IsShow = false;
-                SetOpacity(1f);
-                this.StartSequence(LoadYourAsyncScene(NameScene));
-                return;
-            }
-
-            SetOpacity(TimePlus / TimeShow);
-        }
-
-        if (IsHide)
-        {
-            TimePlus += Clock.DeltaTime;
-            if (TimePlus >= TimeShow)
-            {
-                IsHide = false;
-                SetOpacity(0f);
-                IsChangeScene = false;
-                Che?.SetActive(false);
-                return;
-            }
-
-            SetOpacity(1f - (TimePlus / TimeShow));
         }
     }
 
@@ -87,8 +59,38 @@ public sealed class SceneTransition : Component
             yield return Wait.Frame;
         }
 
+        Fade(from: 1f, to: 0f, FadedOut);
         IsHide = true;
+    }
+
+    // Both fades are linear over TimeShow; a new one replaces the one running, from its start.
+    private void Fade(float from, float to, Action done)
+    {
+        _fade?.Stop();
         TimePlus = 0f;
+        _fade = World.Tweens.Value(0f, 1f, TimeShow, t =>
+            {
+                TimePlus = t * TimeShow;
+                SetOpacity(from + ((to - from) * t));
+            },
+            owner: Node)
+            .SetEase(Ease.Linear)
+            .OnComplete(done);
+    }
+
+    private void FadedIn()
+    {
+        IsShow = false;
+        SetOpacity(1f);
+        this.StartSequence(LoadYourAsyncScene(NameScene));
+    }
+
+    private void FadedOut()
+    {
+        IsHide = false;
+        SetOpacity(0f);
+        IsChangeScene = false;
+        Che?.SetActive(false);
     }
 
     private void SetOpacity(float alpha)

@@ -28,7 +28,7 @@ public sealed class InventoryItem : Component
         get
         {
             var counts = ToyCollection.Of(World).Counts;
-            return (uint)toyId < (uint)counts.Length ? counts[toyId] : 0;
+            return (uint)toyId < (uint)counts.Count ? counts[toyId] : 0;
         }
     }
 

@@ -19,14 +19,16 @@ public sealed class ToyCollection
     public const int MaxToys = 51;
 
     private readonly IntArrayStore _store;
+    private readonly List<int> _owned = [];
+    private readonly int[] _counts = new int[MaxToys];
 
     private ToyCollection(IntArrayStore store) => _store = store;
 
     /// <summary>The collection in memory, one entry per owned copy.</summary>
-    public List<int> Owned { get; } = [];
+    public IReadOnlyList<int> Owned => _owned;
 
     /// <summary>Owned copies per toy id, as the inventory shows them.</summary>
-    public int[] Counts { get; } = new int[MaxToys];
+    public IReadOnlyList<int> Counts => _counts;
 
     /// <summary>The collection as stored, whatever is on the table.</summary>
     public int[] Stored => _store.Load(OwnedToysKey);
@@ -36,32 +38,53 @@ public sealed class ToyCollection
     /// <summary>Replaces the collection in memory by the stored one and clears the counts.</summary>
     public void Load()
     {
-        Owned.Clear();
-        Owned.AddRange(Stored);
-        Array.Clear(Counts);
+        _owned.Clear();
+        _owned.AddRange(Stored);
+        Array.Clear(_counts);
+    }
+
+    /// <summary>A scene's authored starting collection, held in memory until the very first run stores it.</summary>
+    public void Author(IReadOnlyList<int> starting)
+    {
+        _owned.Clear();
+        _owned.AddRange(starting);
+    }
+
+    /// <summary>The very first run: the collection in memory becomes the stored one, and the counts start from zero.</summary>
+    public void StoreAsFirst()
+    {
+        Array.Clear(_counts);
+        Save();
     }
 
     /// <summary>Adds one to the count of every copy in memory, on top of the counts so far; ids without a counter are skipped.</summary>
     public void CountOwned()
     {
-        foreach (var id in Owned)
+        foreach (var id in _owned)
         {
             CountOne(id);
         }
     }
 
     /// <summary>A toy goes onto the trading table: out of the collection in memory only.</summary>
-    public void TakeOut(int id) => Owned.Remove(id);
+    public void TakeOut(int id) => _owned.Remove(id);
 
-    /// <summary>The collection in memory becomes the stored one (an accepted trade).</summary>
-    public void Save() => _store.Save(OwnedToysKey, [.. Owned]);
+    /// <summary>An accepted trade: the trader's toys join the collection in memory, which is then stored without the toys the player gave.</summary>
+    public void AcceptFromTrader(IReadOnlyList<int> ids)
+    {
+        _owned.AddRange(ids);
+        Save();
+    }
+
+    /// <summary>The collection in memory becomes the stored one.</summary>
+    public void Save() => _store.Save(OwnedToysKey, [.. _owned]);
 
     public void Grant(int id) => Grant([id]);
 
     /// <summary>New toys for the player, kept at once; the table's toys stay where they are.</summary>
     public void Grant(IReadOnlyList<int> ids)
     {
-        Owned.AddRange(ids);
+        _owned.AddRange(ids);
         foreach (var id in ids)
         {
             CountOne(id);
@@ -72,9 +95,9 @@ public sealed class ToyCollection
 
     private void CountOne(int id)
     {
-        if ((uint)id < (uint)Counts.Length)
+        if ((uint)id < (uint)_counts.Length)
         {
-            Counts[id]++;
+            _counts[id]++;
         }
     }
 }

@@ -20,11 +20,10 @@ public sealed class ToyDB : Component
     /// <summary>The scene's starting collection, stored on the very first run.</summary>
     public int[] startingToys = [];
 
-    /// <summary>The player's collection, one entry per owned copy.</summary>
-    public List<int> ownedToy => Collection.Owned;
+    /// <summary>The player's collection, one entry per owned copy; it changes only through <see cref="ToyCollection"/>.</summary>
+    public IReadOnlyList<int> ownedToy => Collection.Owned;
 
-    /// <summary>Owned copies per toy id.</summary>
-    public int[] toyAmount => Collection.Counts;
+    public IReadOnlyList<int> toyAmount => Collection.Counts;
 
     private ToyCollection Collection => ToyCollection.Of(World);
 
@@ -32,13 +31,6 @@ public sealed class ToyDB : Component
     public void RemoveToy(int id) => Collection.TakeOut(id);
 
     public void SaveToys() => Collection.Save();
-
-    /// <summary>Adds the stored collection to the one in memory and counts every entry on top of the counts so far.</summary>
-    public void GetToyAmount()
-    {
-        ownedToy.AddRange(Collection.Stored);
-        Collection.CountOwned();
-    }
 
     protected override void OnWake() => SingleInstance.ClaimIfAbsent(ref Instance, this);
 

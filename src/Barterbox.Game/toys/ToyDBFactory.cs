@@ -25,9 +25,9 @@ public static class ToyDBFactory
         parent.AddChild("ToyDB").AddComponent(db);
         if (withStartingCollection)
         {
-            db.ownedToy.Clear();
-            db.ownedToy.AddRange(db.startingToys);
+            ToyCollection.Of(db.World).Author(db.startingToys);
         }
+
         return db;
     }
 }

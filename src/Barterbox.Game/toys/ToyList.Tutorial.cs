@@ -32,6 +32,10 @@ public sealed partial class ToyList
     public Label? textTut;
     public Vector3 startHandPos;
 
+    /// <summary>How far (UI units) the tutorial's line stands above the table's glow, and above a push button.</summary>
+    public const float HintAboveTable = 190f;
+    public const float HintAboveButton = 170f;
+
     /// <summary>How far from the first offer the hand slides to show a drag, when there is no table mark to slide to.</summary>
     public Vector2 slideOffset = new(160f, 520f);
 
@@ -131,6 +135,8 @@ public sealed partial class ToyList
             AnchorAt(tutMaskArea, centerBoard);
             tutMaskArea.SetActive(true);
         }
+
+        PlaceHintText();
     }
 
     private void TutorialShelfSetUp()
@@ -167,6 +173,8 @@ public sealed partial class ToyList
 
     private void AnimateTutorialHand()
     {
+        // The line follows its target as the camera settles, like the hand.
+        PlaceHintText();
         if (tutHand is null)
         {
             return;
@@ -230,6 +238,8 @@ public sealed partial class ToyList
             textTut.Node.SetActive(true);
         }
 
+        PlaceHintText();
+
         if (tutHand is not null)
         {
             PlaceExactlyAt(tutHand, button);
@@ -242,6 +252,34 @@ public sealed partial class ToyList
     private void Lock(int index, bool locked)
     {
         TradeTable.Current?.LockPlayerButton(index, locked);
+    }
+
+    /// <summary>
+    /// The tutorial's line stands just above what it asks for: the table's glow while a toy is
+    /// to be dragged, the push button to press after that; kept whole inside the window.
+    /// </summary>
+    private void PlaceHintText()
+    {
+        var target = tutorialStatus switch
+        {
+            0 => centerBoard,
+            1 or 2 when tutorialStatus < playerBtns.Length => playerBtns[tutorialStatus],
+            _ => null,
+        };
+        if (target is null || textTut?.Node.GetComponent<RectTransform>() is not { Canvas: { } canvas } line)
+        {
+            return;
+        }
+
+        var units = canvas.Size;
+        var at = ScreenPlace.ViewportOf(World, target) * units;
+        var half = line.SizeDelta / 2f;
+        var above = tutorialStatus == 0 ? HintAboveTable : HintAboveButton;
+        var middle = new Vector2(
+            Math.Clamp(at.X, half.X, MathF.Max(half.X, units.X - half.X)),
+            Math.Clamp(at.Y + above, half.Y, MathF.Max(half.Y, units.Y - half.Y)));
+        line.SetAnchors(Vector2.Zero, Vector2.Zero);
+        line.AnchoredPosition = middle;
     }
 
     /// <summary>Sets both anchor corners of a UI element to where a node shows on screen (0..1).</summary>

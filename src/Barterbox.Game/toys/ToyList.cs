@@ -32,7 +32,7 @@ public sealed partial class ToyList : Component
     public Node? fakeScroll;
     public float lastScrollX;
     /// <summary>Owned copies per toy id at the start of this trade, plus the toys granted since.</summary>
-    public int[] toyAmount => ToyCollection.Of(World).Counts;
+    public IReadOnlyList<int> toyAmount => ToyCollection.Of(World).Counts;
     public bool scrollSkip;
     public Node? buttonInventory;
     public Node? buttonTrick;
@@ -76,8 +76,7 @@ public sealed partial class ToyList : Component
         else
         {
             store.SetInt(FirstTimeInitKey, 1);
-            Array.Clear(collection.Counts);
-            collection.Save();
+            collection.StoreAsFirst();
         }
 
         remainingToy.AddRange(db.ownedToy);

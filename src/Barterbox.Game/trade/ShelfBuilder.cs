@@ -153,10 +153,9 @@ internal static class ShelfBuilder
 
         shelf.tutMaskBtn = HiddenGlow(canvas, "tutMaskBtn", new Vector2(320, 320));
 
-        // Under the header, clear of the table where the toys land.
+        // The tutorial places it over what it points at.
         var text = Ui.Label(canvas, "textTut", TextId.DragHint, 64f, Color.White, AnchorPreset.Top, new Vector2(0, -236), new Vector2(980, 100), outline: true);
         text.Outline = new Outline(Palette.Ink, 8f);
-        layout.hint = text.Node.RequireComponent<RectTransform>();
         text.Node.SetActive(false);
         shelf.textTut = text;
 
@@ -165,23 +164,23 @@ internal static class ShelfBuilder
         shelf.tutHand = hand;
     }
 
-    // The gift floats round the top of the table and opens the bonus toy popup when tapped.
+    // The gift floats in a small loop beside the trader's head, over neither half of the table nor a row of buttons.
     private static void BuildGift(Node canvas, TradeController trade, TradeLayout layout)
     {
         var path = Ui.Element(canvas, "GiftPath", AnchorPreset.Center, Vector2.Zero, new Vector2(10, 10));
         layout.giftPath = path;
         trade.giftMovePos =
         [
-            Ui.Element(path, "Waypoint0", AnchorPreset.Center, new Vector2(-380, 120), new Vector2(10, 10)),
-            Ui.Element(path, "Waypoint1", AnchorPreset.Center, new Vector2(380, 160), new Vector2(10, 10)),
-            Ui.Element(path, "Waypoint2", AnchorPreset.Center, new Vector2(340, -140), new Vector2(10, 10)),
-            Ui.Element(path, "Waypoint3", AnchorPreset.Center, new Vector2(-340, -100), new Vector2(10, 10)),
+            Ui.Element(path, "Waypoint0", AnchorPreset.Center, new Vector2(-70, 40), new Vector2(10, 10)),
+            Ui.Element(path, "Waypoint1", AnchorPreset.Center, new Vector2(60, 50), new Vector2(10, 10)),
+            Ui.Element(path, "Waypoint2", AnchorPreset.Center, new Vector2(70, -30), new Vector2(10, 10)),
+            Ui.Element(path, "Waypoint3", AnchorPreset.Center, new Vector2(-60, -40), new Vector2(10, 10)),
         ];
-        var gift = Ui.Image(path, "gift", Icons.Gift, AnchorPreset.Center, new Vector2(-380, 120), new Vector2(170, 170));
+        var gift = Ui.Image(path, "gift", Icons.Gift, AnchorPreset.Center, new Vector2(-70, 40), new Vector2(140, 140));
         gift.Node.AddComponent<Button>().OnClick += trade.OnButtonGift;
         gift.Node.SetActive(false);
         trade.gift = gift.Node;
-        trade.giftSpeed = 160f;
+        trade.giftSpeed = 60f;
     }
 
     // In the shelf's top corners, off the table and its toys.

@@ -86,8 +86,7 @@ public sealed partial class TradeController
             return;
         }
 
-        toyDB.ownedToy.AddRange(botTradeList);
-        LevelEnd.Pay(toyDB.SaveToys);
+        LevelEnd.Pay(() => ToyCollection.Of(World).AcceptFromTrader(botTradeList));
     }
 
     /// <summary>The trick button: a video, after which the bot piles on toys and closes the deal itself.</summary>

@@ -44,11 +44,13 @@ public sealed class TradeLayout : Component
         new(4.1f, 3.9f, 5.1f), TradeTableBuilder.PlayerHandRest + new Vector3(0.6f, 0.4f, 0f), TradeTableBuilder.BotHandRest + new Vector3(-0.6f, 0.4f, 0f),
     ];
 
+    /// <summary>The middle of the gift's loop: left of the trader's head, above its row of buttons.</summary>
+    public static readonly Vector3 GiftHome = new(-3.1f, 4.1f, 6.2f);
+
     public RectTransform? panel;
     public RectTransform? title;
     public RectTransform? viewport;
     public RectTransform? tutorialPanel;
-    public RectTransform? hint;
     public Node? giftPath;
     public Camera? camera;
 
@@ -92,7 +94,7 @@ public sealed class TradeLayout : Component
         }
 
         FrameTable();
-        PlaceOverTable(units);
+        PlaceGift();
         if (reshaped)
         {
             ToyList.Instance?.RefreshTutorialHints();
@@ -176,20 +178,12 @@ public sealed class TradeLayout : Component
         eye.Node.Position = CameraFraming.PositionFor(CameraTurn, FieldOfView, screen.X / MathF.Max(1f, screen.Y), Framed, TableArea);
     }
 
-    // The gift circles over the trader's half of the table and the hint sits under the header, both centred on the table.
-    private void PlaceOverTable(Vector2 units)
+    // The gift circles beside the trader's head, off the table and its rows of buttons.
+    private void PlaceGift()
     {
-        var middle = (TableArea.XMin + TableArea.XMax) / 2f;
         if (giftPath is not null)
         {
-            ScreenPlace.PinAt(giftPath, ScreenPlace.ViewportOf(World, new Vector3(0f, 1.5f, 2f)));
-        }
-
-        if (hint is not null)
-        {
-            hint.SetAnchors(new Vector2(middle, 1f), new Vector2(middle, 1f));
-            hint.AnchoredPosition = new Vector2(0f, -HeaderHeight + 24f);
-            hint.SizeDelta = new Vector2(MathF.Min(980f, (TableArea.XMax - TableArea.XMin) * units.X), hint.SizeDelta.Y);
+            ScreenPlace.PinAt(giftPath, ScreenPlace.ViewportOf(World, GiftHome));
         }
     }
 }

@@ -63,10 +63,9 @@ public sealed class RemoteSettingsEndToEndTests : IDisposable
     {
         File.WriteAllText(Path.Combine(_dataDir, "settings.json"), $$"""{ "adAppKey": "123456789", "remoteConfig": { "url": "{{address}}", "throttleSeconds": 60 } }""");
         var store = new MemoryKeyValueStore();
-        using var world = new World(new WorldOptions { Store = store, RethrowComponentErrors = true });
-        using var services = new DesktopServices(world, _dataDir, 1, TextWriter.Null);
-        GameApp.Register(world, services.Services);
-        GameApp.Start(world);
+        using var session = new GameSession(store, _dataDir, new GameOptions { RethrowComponentErrors = true }, TextWriter.Null);
+        var world = session.World;
+        session.Start();
 
         // The fetch is real network work: give it real time while the frames run, until its last line.
         string[] lastLines = ["Test value", "Fetch failed", "Fetch throttled", "Latest Fetch call still pending."];

@@ -15,7 +15,7 @@ public class ToyCatalogueTests
 
         Assert.InRange(db.objList.Length, 20, ToyDB.MaxToys);
         Assert.All(new[] { db.tradeValue.Length, db.price.Length, db.stars.Length, ToyIcons.All.Count }, n => Assert.Equal(db.objList.Length, n));
-        Assert.Equal(ToyDB.MaxToys, db.toyAmount.Length);
+        Assert.Equal(ToyDB.MaxToys, db.toyAmount.Count);
         Assert.Equal(ToyCatalogue.StartingCollection, db.ownedToy);
         Assert.Same(db, ToyDB.Instance);
     }

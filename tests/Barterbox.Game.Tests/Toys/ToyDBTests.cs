@@ -1,6 +1,6 @@
 using Barterbox.Engine.Storage;
-using Barterbox.Game.App;
 using Barterbox.Game.Kit;
+using Barterbox.Game.Shell;
 using Barterbox.Game.Toys;
 
 namespace Barterbox.Game.Tests.Toys;
@@ -18,21 +18,21 @@ public class ToyDBTests
         db.RemoveToy(7);
         Assert.Equal([5, 3], db.ownedToy);
 
-        Assert.False(table.Store.HasKey(ToyDB.OwnedToysKey));
+        Assert.Equal([3, 5, 3], Stored(table));
     }
 
     [Fact]
     public void SaveToys_of_an_empty_collection_stores_an_empty_list_that_loads_empty()
     {
         using var table = new ToyTable();
-        Stored(table, 4, 4);
-        var db = Catalogue(table);
+        var db = Catalogue(table, 4);
+        db.RemoveToy(4);
 
         db.SaveToys();
 
         Assert.True(table.Store.HasKey(ToyDB.OwnedToysKey));
-        Assert.Empty(GameStorage.IntArrays(table.World).Load(ToyDB.OwnedToysKey));
-        db.GetToyAmount();
+        Assert.Empty(Stored(table));
+        ToyCollection.Of(table.World).Load();
         Assert.Empty(db.ownedToy);
         Assert.All(db.toyAmount, n => Assert.Equal(0, n));
     }
@@ -41,62 +41,43 @@ public class ToyDBTests
     public void SaveToys_keeps_the_collection_in_its_order()
     {
         using var table = new ToyTable();
-        Catalogue(table, 9, 2, 9, 0).SaveToys();
+        var db = Catalogue(table, 4, 9, 2, 9, 0);
+        db.RemoveToy(4);
 
-        Assert.Equal([9, 2, 9, 0], new IntArrayStore(table.Store, table.World.Log).Load(ToyDB.OwnedToysKey));
+        db.SaveToys();
+
+        Assert.Equal([9, 2, 9, 0], Stored(table));
     }
 
+    // Each scene that needs toys carries a catalogue of its own: the trade's goes with its scene
+    // and the chest level's takes its place.
     [Fact]
-    public void GetToyAmount_appends_the_stored_list_and_counts_the_whole_list_again_each_time()
+    public void The_chest_level_has_its_own_catalogue_once_the_trade_is_gone()
     {
-        using var table = new ToyTable();
-        Stored(table, 2, 2, 9);
-        var db = Catalogue(table);
+        using var game = new GameHarness(s => s.SetInt(GameController.CurrentLevelKey, 2));
+        game.SettleTransition();
+        var trades = ToyDB.Instance;
+        Assert.Equal("Trade", game.World.Scenes.ActiveScene);
+        Assert.NotNull(trades);
 
-        db.GetToyAmount();
-        Assert.Equal([2, 2, 9], db.ownedToy);
-        Assert.Equal((2, 1, 3), (db.toyAmount[2], db.toyAmount[9], db.toyAmount.Sum()));
+        SceneTransition.Instance!.LoadScene("Chest");
+        game.SettleTransition();
 
-        db.GetToyAmount();
-        Assert.Equal([2, 2, 9, 2, 2, 9], db.ownedToy);
-        Assert.Equal((6, 3, 9), (db.toyAmount[2], db.toyAmount[9], db.toyAmount.Sum()));
+        Assert.Equal("Chest", game.World.Scenes.ActiveScene);
+        Assert.False(trades.IsAlive);
+        Assert.NotNull(ToyDB.Instance);
+        Assert.True(ToyDB.Instance.IsAlive);
+        Assert.NotSame(trades, ToyDB.Instance);
     }
 
-    [Fact]
-    public void GetToyAmount_skips_stored_ids_that_have_no_counter()
-    {
-        using var table = new ToyTable();
-        Stored(table, -1, ToyDB.MaxToys, 50);
-        var db = Catalogue(table);
-
-        db.GetToyAmount();
-
-        Assert.Equal([-1, ToyDB.MaxToys, 50], db.ownedToy);
-        Assert.Equal((1, 1), (db.toyAmount[50], db.toyAmount.Sum()));
-    }
-
-    [Fact]
-    public void The_first_live_catalogue_is_the_instance_until_it_is_destroyed()
-    {
-        using var table = new ToyTable();
-        var first = Catalogue(table);
-        var second = Catalogue(table);
-        Assert.Same(first, ToyDB.Instance);
-
-        table.World.Destroy(first.Node);
-        Assert.Null(ToyDB.Instance);
-
-        var third = Catalogue(table);
-        Assert.Same(third, ToyDB.Instance);
-        Assert.NotSame(second, ToyDB.Instance);
-    }
-
+    // The collection in memory as a scene finds it: the stored one, loaded.
     private static ToyDB Catalogue(ToyTable table, params int[] owned)
     {
+        GameStorage.IntArrays(table.World).Save(ToyDB.OwnedToysKey, owned);
         var db = ToyDBFactory.Create(table.World.CreateNode("Scene"), withStartingCollection: false);
-        db.ownedToy.AddRange(owned);
+        ToyCollection.Of(table.World).Load();
         return db;
     }
 
-    private static void Stored(ToyTable table, params int[] ids) => new IntArrayStore(table.Store, table.World.Log).Save(ToyDB.OwnedToysKey, ids);
+    private static int[] Stored(ToyTable table) => new IntArrayStore(table.Store, table.World.Log).Load(ToyDB.OwnedToysKey);
 }

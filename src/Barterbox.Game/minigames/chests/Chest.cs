@@ -17,6 +17,9 @@ public sealed class Chest : Component
     public const float RiseTime = 0.5f;
     public const float TurnDelay = 0.4f;
 
+    /// <summary>The layer an opened chest moves to, which the chests' touch ray does not test.</summary>
+    public const int OpenLayer = 0;
+
     public Node? normal;
     public Node? open;
     public bool isOpenned;
@@ -38,7 +41,9 @@ public sealed class Chest : Component
         open?.SetActive(true);
         SettingController.Instance?.Haptic(10);
         SoundManager.Instance?.PlaySingle(SoundBank.Of(World).Get(ChestSounds.OpenName));
-        OpenChestController.Instance?.Keep(value, money ? null : toyId);
+        OpenChestController.Instance?.Keep(value, money ? null : toyId, countAfter: RiseDelay + TurnDelay);
+        // Open, it no longer stands in the way of a touch meant for a closed chest behind it.
+        Node.Layer = OpenLayer;
 
         SwingLid();
         this.StartSequence(OpenAnim());

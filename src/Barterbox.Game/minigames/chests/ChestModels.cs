@@ -19,6 +19,9 @@ public static class ChestModels
     public const float Depth = 1.1f;
     public const float BodyHeight = 0.9f;
 
+    /// <summary>How far an open lid swings back: well past upright, so it lies flat behind and leaves the chest behind in sight.</summary>
+    public const float OpenLidAngle = 180f;
+
     private static readonly Color Gold = Color.FromHex("#FFCB3D");
     private static readonly Material Wood = Material.Plastic(Color.FromHex("#A8622F"), 0.3f);
     private static readonly Material DarkWood = Material.Plastic(Color.FromHex("#7A4221"), 0.3f);
@@ -53,20 +56,22 @@ public static class ChestModels
         chest.lid = Lid(chest.open, open: true);
         Solid(chest.open, "Inside", MeshBuilder.Box(new Vector3(Width - 0.16f, 0.02f, Depth - 0.16f)), new Material(Color.FromHex("#B86E26")) { Name = "Glow", Emissive = new Color(0.3f, 0.17f, 0.03f) }, new Vector3(0, BodyHeight - 0.02f, 0), castsShadow: false);
         var glow = chest.open.AddChild("Glow");
-        glow.LocalPosition = new Vector3(0, BodyHeight + 0.5f, 0);
+        glow.LocalPosition = new Vector3(0, BodyHeight + 0.3f, 0);
         var halo = glow.AddComponent<SpriteRenderer>();
         halo.Sprite = Icons.Glow;
-        halo.Size = new Vector2(2.4f);
+        halo.Size = new Vector2(1.9f);
         halo.Facing = Facing.Billboard;
         halo.Tint = Color.White.WithAlpha(0.85f);
         chest.open.SetActive(false);
 
-        chest.itemParent = Group(root, "itemParent", new Vector3(0, 0.35f, 0));
+        // Risen, the content stands on the rim: low enough that nothing of an open chest hides the chest behind it.
+        chest.itemParent = Group(root, "itemParent", new Vector3(0, BodyHeight - 1f, 0));
         chest.itemParent.LocalScale = new Vector3(0.75f);
         var turning = chest.itemParent.AddComponent<RotatingObject>();
         turning.rotateSpeed = new Vector3(0, 120, 0);
 
-        chest.textMesh = Text(root, "textMesh", "", 0.7f, Color.White, new Vector3(0, BodyHeight + 2.1f, 0));
+        chest.textMesh = Text(root, "textMesh", "", 0.75f, Gold, new Vector3(0, BodyHeight + 1.15f, -0.5f));
+        chest.textMesh.Outline = new TextOutline(Palette.Ink, 0.12f);
         chest.textMesh.Node.SetActive(false);
         return chest;
     }
@@ -85,10 +90,10 @@ public static class ChestModels
         return stack;
     }
 
-    // The lid turns about the back top edge; open, it leans back past upright.
+    // The lid turns about the back top edge.
     private static Node Lid(Node look, bool open)
     {
-        var hinge = Group(look, "Lid", new Vector3(0, BodyHeight, Depth / 2f), open ? new Vector3(105, 0, 0) : Vector3.Zero);
+        var hinge = Group(look, "Lid", new Vector3(0, BodyHeight, Depth / 2f), open ? new Vector3(OpenLidAngle, 0, 0) : Vector3.Zero);
         Solid(hinge, "Dome", LidMesh.Value, Wood, new Vector3(0, 0, -Depth / 2f));
         foreach (var x in new[] { -0.55f, 0.55f })
         {

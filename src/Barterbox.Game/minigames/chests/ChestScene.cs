@@ -20,6 +20,9 @@ public static class ChestScene
     public const int Columns = 3;
     public const int Rows = 3;
 
+    /// <summary>Rows far enough apart that an open chest's lid and content leave the chest behind in sight.</summary>
+    public const float RowSpacing = 2.9f;
+
     public static readonly Vector2 TableSize = new(9.4f, 8f);
 
     public static LevelScene Scene { get; } = new(Name, Build)
@@ -54,6 +57,6 @@ public static class ChestScene
     {
         var column = index % Columns;
         var row = index / Columns;
-        return new Vector3((column - 1) * 2.5f, 0f, (1 - row) * 2.3f);
+        return new Vector3((column - 1) * 2.5f, 0f, (1 - row) * RowSpacing);
     }
 }

@@ -275,7 +275,8 @@ public sealed class OpenChestController : Component
     /// What an opened chest holds is the player's from the moment it opens, stored at once,
     /// so closing the game before the end panel loses nothing that was on show.
     /// </summary>
-    public void Keep(int coins, int? toy)
+    /// <param name="countAfter">Seconds before the coin counter counts them, so it moves when the chest shows its amount.</param>
+    public void Keep(int coins, int? toy, float countAfter = 0f)
     {
         totalGold = Saturating.Add(totalGold, coins);
         if (toy is { } id)
@@ -287,7 +288,7 @@ public sealed class OpenChestController : Component
         {
             if (coins != 0)
             {
-                GameController.Instance?.AddMoney(coins);
+                GameController.Instance?.AddMoney(coins, countAfter);
             }
 
             if (toy is { } id)
