@@ -24,7 +24,7 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
 {
     public const string LogFileName = "debug.log";
 
-    /// <summary>Starts the debug line that tells how long the first frame took to appear (the cold-start benchmark reads it).</summary>
+    /// <summary>Starts the debug line that tells how long the first frame (the splash) took to appear (the start benchmarks read it).</summary>
     public const string FirstFrameNote = "First frame shown after";
 
     /// <summary>Starts the debug line that tells when the first scene after the splash was first drawn (the start benchmark reads it).</summary>
@@ -42,9 +42,6 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
     {
         var seed = options.Seed ?? (ulong)DateTime.Now.Ticks;
         log.Info($"Barterbox starting with seed {seed}, data folder {dataDir}");
-        using var session = new GameSession(seed, new(_window.Width, _window.Height), dataDir, log, error);
-        var world = session.World;
-        var font = new UiFontStart();
 
         // Raylib crashes rather than failing when X11 or Wayland is missing, so look first.
         if (OperatingSystem.IsLinux() && !HasDisplay())
@@ -62,9 +59,16 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
             return ExitCodes.Failed;
         }
 
+        Splash.ShowBackground();
+        NoteSinceStart(FirstFrameNote);
+        var font = new UiFontStart();
+        Splash.ShowIcon();
+        GameSession? session = null;
         var audio = RaylibAudioBackend.TryOpen(log);
         try
         {
+            session = new GameSession(seed, new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), dataDir, log, error);
+            var world = session.World;
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(180, 320);
             if (audio is not null)
@@ -90,9 +94,14 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
         }
         finally
         {
-            _window.Remember(Keyboard.Of(world).HintsShown);
+            if (session is not null)
+            {
+                _window.Remember(Keyboard.Of(session.World).HintsShown);
+            }
+
             audio?.Dispose();
             Raylib.CloseWindow();
+            session?.Dispose();
             log.Info("Barterbox closed");
         }
     }
@@ -113,7 +122,6 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
 
         var clock = Stopwatch.StartNew();
         var last = 0.0;
-        var firstFrameShown = false;
         var sceneShown = false;
         var screenshotDone = options.ScreenshotPath is null;
         while (!Raylib.WindowShouldClose() && !_closeAsked)
@@ -139,12 +147,6 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
             }
 
             renderer.Draw(world, _pendingScreenshot is null ? null : SavePendingScreenshot);
-            if (!firstFrameShown)
-            {
-                firstFrameShown = true;
-                NoteSinceStart(FirstFrameNote);
-            }
-
             if (!sceneShown && GameApp.IsSceneShown(world))
             {
                 sceneShown = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.Sequences;
 using Barterbox.Engine.Tweening;
@@ -14,6 +15,12 @@ public sealed class XepCocGameController : Component
 {
     public const int MovesToWin = 6;
     public const float ColumnStep = 1.6f;
+
+    /// <summary>The smallest step of the celebration's column: below it the cups would hardly jump.</summary>
+    public const float MinColumnStep = 0.6f;
+
+    /// <summary>How high up the window (0 to 1) the column may reach when the camera knows no free area: under the header.</summary>
+    public const float HeaderLine = 0.84f;
     public const float EndDelay = 1f;
     public const string CupIndexKey = "value1";
 
@@ -74,12 +81,13 @@ public sealed class XepCocGameController : Component
             ListCoc[i].Node.SetParent(container, keepWorldPose: true);
         }
 
+        var step = ColumnStepInFrame();
         for (var i = ListCoc.Count - 2; i >= 0; i--)
         {
             var n = ListCoc.Count - 2 - i;
             var node = ListCoc[i].Node;
             var parameters = new Dictionary<string, int> { [CupIndexKey] = i };
-            World.Tweens.MoveLocal(node, node.LocalPosition with { Y = n * ColumnStep }, 0.3f + (n * 0.1f))
+            World.Tweens.MoveLocal(node, node.LocalPosition with { Y = n * step }, 0.3f + (n * 0.1f))
                 .SetEase(Ease.OutQuad)
                 .OnComplete(MoveWinStep2, (IReadOnlyDictionary<string, int>)parameters);
         }
@@ -96,6 +104,34 @@ public sealed class XepCocGameController : Component
             IsChangeScene = true;
             this.StartSequence(End());
         }
+    }
+
+    /// <summary>
+    /// The column's step: 1.6 a cup where the window shows that much above the table, less
+    /// where it does not, so the highest cup stays in sight below the header and its buttons.
+    /// </summary>
+    public float ColumnStepInFrame()
+    {
+        if (Camera.Main(World) is not { } camera || ListCoc.Count < 2 || ListCoc[^1].Node.Parent is not { } container)
+        {
+            return ColumnStep;
+        }
+
+        var foot = ListCoc[^1].Node.Position;
+        var topCup = new CupShape(ListCoc[0].ID - 1);
+        var highest = ListCoc.Count - 2;
+        var top = camera.Node.GetComponent<PlayfieldCamera>() is { Area.YMax: > 0f } framing ? framing.Area.YMax : HeaderLine;
+        for (var step = ColumnStep; step > MinColumnStep; step -= 0.05f)
+        {
+            var rim = container.TransformPoint(new Vector3(0f, (highest * step) - CocController.RestHeight + topCup.Height, 0f)) with { X = foot.X, Z = foot.Z };
+            var shows = camera.WorldToScreenPoint(rim + new Vector3(0f, topCup.TopRadius, 0f), World.ScreenSize);
+            if (shows.Z > 0f && shows.Y <= top * World.ScreenSize.Y)
+            {
+                return step;
+            }
+        }
+
+        return MinColumnStep;
     }
 
     protected override void OnWake() => SingleInstance.ClaimAlways(ref Instance, this);

@@ -46,11 +46,14 @@ public class CupScenarioTests
         game.Host.RunSeconds(CupPlay.MoveTime - (1f / 60f));
         Assert.Equal(1, CupPlay.Cup(7).ID_In);
 
-        // The cups leave the stack and jump up in a column, the smallest 8 units up, then fall back.
+        // The cups leave the stack and jump up in a column, the smallest highest
+        // (8 units up where the window shows that much, lower where it does not), then fall back.
         var container = CupPlay.Cup(7).Node.Parent;
         Assert.All(cups.ListCoc, c => Assert.Same(container, c.Node.Parent));
         game.Host.RunSeconds(0.8f);
-        Assert.Equal(8f, cups.ListCoc[0].Node.LocalPosition.Y, 0.05f);
+        var heights = cups.ListCoc.Take(6).Select(c => c.Node.LocalPosition.Y).ToArray();
+        Assert.InRange(heights[0], 3f, 8.05f);
+        Assert.Equal(heights.Max(), heights[0]);
         Assert.True(cups.IsChangeScene);
 
         var popup = GameController.Instance!.popupSuccess!;
