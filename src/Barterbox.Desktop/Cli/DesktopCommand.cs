@@ -1,4 +1,5 @@
 using Barterbox.Desktop.Hosting;
+using Barterbox.Desktop.Input;
 using Barterbox.Desktop.Logging;
 using Barterbox.Engine.Diagnostics;
 using Barterbox.Game.App;
@@ -29,6 +30,12 @@ public static class DesktopCommand
             return ExitCodes.Usage;
         }
 
+        IReadOnlyList<PadStep>? padScript = null;
+        if (options.PadScriptPath is { } scriptPath && !TryReadPadScript(scriptPath, error, out padScript))
+        {
+            return ExitCodes.Usage;
+        }
+
         dataDir = Path.GetFullPath(dataDir);
         using var folderLock = DataFolderLock.Take(dataDir, error);
         if (folderLock is null)
@@ -44,6 +51,22 @@ public static class DesktopCommand
             log.AddSink(new FileLogSink(logFile));
         }
 
-        return new DesktopApp(options, dataDir, log).Run(error);
+        IPadSource pad = padScript is null ? new RaylibPad(log) : new ScriptedPad(padScript, log);
+        return new DesktopApp(options, dataDir, log, pad).Run(error);
+    }
+
+    private static bool TryReadPadScript(string path, TextWriter error, out IReadOnlyList<PadStep>? steps)
+    {
+        steps = null;
+        try
+        {
+            steps = Input.PadScript.Parse(File.ReadAllLines(path));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"barterbox: the pad script {path} cannot be played: {e.Message}");
+            return false;
+        }
     }
 }

@@ -44,6 +44,12 @@ public static class DesktopCommandLine
 
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the game play itself at a watchable pace, until a key or the mouse takes over." };
 
+    private static readonly Option<string?> PadScript = new("--pad-script")
+    {
+        Description = "Play this script of pad steps instead of the real gamepads (the README shows how it reads).",
+        HelpName = "FILE",
+    };
+
     private static readonly Option<string?> Scene = new("--scene")
     {
         Description = "Start straight in this scene.",
@@ -92,6 +98,7 @@ public static class DesktopCommandLine
             ScreenshotAt = result.GetValue(ScreenshotAt) ?? 1.0,
             Scene = result.GetValue(Scene),
             Autoplay = result.GetValue(Autoplay),
+            PadScriptPath = result.GetValue(PadScript),
         };
     }
 
@@ -99,7 +106,7 @@ public static class DesktopCommandLine
     {
         var root = new RootCommand("Barterbox: a casual 3D toy-trading game.")
         {
-            DataDir, Seed, Window, Fullscreen, QuitAfter, Screenshot, ScreenshotAt, Scene, Autoplay,
+            DataDir, Seed, Window, Fullscreen, QuitAfter, Screenshot, ScreenshotAt, Scene, Autoplay, PadScript,
         };
         root.Validators.Add(command =>
         {

@@ -33,4 +33,7 @@ public sealed record DesktopOptions
 
     /// <summary>The game plays itself, watchably, until the player takes over.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>A pad script to play instead of the real pads.</summary>
+    public string? PadScriptPath { get; init; }
 }

@@ -20,7 +20,7 @@ namespace Barterbox.Desktop.Hosting;
 /// then runs frames (input, the world's tick, drawing) until the window closes or the
 /// requested running time is over.
 /// </summary>
-internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLog log)
+internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLog log, IPadSource pad)
 {
     public const string LogFileName = "debug.log";
 
@@ -33,8 +33,8 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
     /// <summary>Seconds between the autoplayer's gestures in the window: slow enough to follow.</summary>
     private const float AutoplayPace = 0.35f;
 
+    private readonly WindowInput _input = new(pad);
     private readonly DesktopWindow _window = new(options, dataDir, log);
-    private WindowInput? _input;
     private string? _pendingScreenshot;
     private volatile bool _closeAsked;
 
@@ -77,7 +77,6 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
             }
 
             using var view = new GameView(log, font);
-            _input = new WindowInput(new RaylibPad(log));
             _input.ToggleFullscreen = _window.ToggleFullscreen;
             _input.Screenshot = () => _pendingScreenshot = Screenshot.TimestampedPath(dataDir);
             Keyboard.Of(world).HintsShown = _window.KeyHints;
@@ -136,7 +135,7 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
             }
 
             _window.Follow(world);
-            _input!.Poll(world, frameTime);
+            _input.Poll(world, frameTime);
             HostPause.Of(world).Tick(frameTime);
             audio?.Update();
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Barterbox.Engine.Diagnostics;
 using Barterbox.Engine.Input;
+using Barterbox.Engine.Scene;
 using Raylib_cs;
 
 namespace Barterbox.Desktop.Input;
@@ -32,7 +33,7 @@ internal sealed class RaylibPad(DebugLog log) : IPadSource
 
     private int _slot = -1;
 
-    public PadState Read(float deltaTime)
+    public PadState Read(World world, float deltaTime)
     {
         if (_slot < 0 || !Raylib.IsGamepadAvailable(_slot))
         {

@@ -46,7 +46,7 @@ internal sealed class WindowInput(IPadSource pad)
     {
         var pointer = world.Pointer;
         var gamepad = Gamepad.Of(world);
-        gamepad.Feed(pad.Read(deltaTime));
+        gamepad.Feed(pad.Read(world, deltaTime));
         ShowCursor(!gamepad.InUse);
         var position = Handedness.ToEngineScreen(Raylib.GetMousePosition(), Raylib.GetScreenHeight());
         if (AutoPlayer.Instance is { IsPlaying: true } autoplay)

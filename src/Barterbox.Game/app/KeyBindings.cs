@@ -110,14 +110,21 @@ public static class KeyBindings
     }
 
     private static Node MakeHint(Node button, string name, KeyHint text, Color color) =>
-        button.GetComponent<RectTransform>() is null ? TableHint(button, name, text, color) : UiHint(button, name, text, color);
+        button.GetComponent<RectTransform>() is null ? TableHint(button, name, text) : UiHint(button, name, text, color);
 
-    // A tag sitting on the button's top-left edge, clear of its caption.
+    // A tag sitting on the button's top-left edge, clear of its caption; a light rim keeps a
+    // coloured pad tag apart from a button of its own colour.
     private static Node UiHint(Node button, string name, KeyHint hint, Color color)
     {
         var width = 40f + (hint.TextIn(PlayerLanguage.For(button)).Length * 26f);
         var tag = Ui.Element(button, name, AnchorPreset.TopLeft, new Vector2(width * 0.3f, 36f), new Vector2(width, 64f));
-        Ui.Panel(tag, color, 22f).RaycastTarget = false;
+        var face = Ui.Panel(tag, color, 22f);
+        face.RaycastTarget = false;
+        if (name == PadHintName)
+        {
+            face.Outline = new Outline(Palette.Paper, 5f);
+        }
+
         var label = Ui.Label(tag, "Text", TextId.Blank, 40f, Palette.Paper, AnchorPreset.Center, Vector2.Zero, new Vector2(width, 64f));
         label.RaycastTarget = false;
         label.Show(hint.Id, hint.Argument);
@@ -125,10 +132,10 @@ public static class KeyBindings
     }
 
     // A glyph floating just in front of the push button's dome, clear of the hand resting above it;
-    // a pad's glyph keeps its button's colour unless that is too dark to read on the table.
-    private static Node TableHint(Node button, string name, KeyHint hint, Color color)
+    // white on every dome, as a coloured letter is lost on a dome of its own colour.
+    private static Node TableHint(Node button, string name, KeyHint hint)
     {
-        var text = Ui.SceneText(button, name, TextId.Blank, 0.8f, color == Palette.Ink ? Color.White : color, new Vector3(0f, 0.55f, -0.6f));
+        var text = Ui.SceneText(button, name, TextId.Blank, 0.8f, Color.White, new Vector3(0f, 0.55f, -0.6f));
         text.Show(hint.Id, hint.Argument);
         return text.Node;
     }

@@ -1,5 +1,6 @@
 using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
+using Barterbox.Engine.Tweening;
 using Barterbox.Engine.UI;
 using Barterbox.Game.Content;
 using Barterbox.Game.Kit;
@@ -36,6 +37,7 @@ public sealed class SettingController : Component
     public bool IsHide;
     public float TimePlus;
     public static SettingController? Instance;
+    private Tween? _fade;
 
     /// <summary>A short vibration, unless vibration is off.</summary>
     public void Haptic(long time)
@@ -54,13 +56,15 @@ public sealed class SettingController : Component
 
     public void Show()
     {
+        IsHide = false;
         IsShow = true;
-        TimePlus = 0f;
         if (FadeGroupPopup is not null)
         {
             FadeGroupPopup.Alpha = 0f;
             FadeGroupPopup.Node.SetActive(true);
         }
+
+        Fade(from: 0f, to: 1f, () => IsShow = false);
     }
 
     public void OnButtonClose()
@@ -71,8 +75,13 @@ public sealed class SettingController : Component
 
     public void Hide()
     {
+        IsShow = false;
         IsHide = true;
-        TimePlus = 0f;
+        Fade(from: 1f, to: 0f, () =>
+        {
+            IsHide = false;
+            FadeGroupPopup?.Node.SetActive(false);
+        });
     }
 
     public void OnButtonSound()
@@ -119,44 +128,24 @@ public sealed class SettingController : Component
         ShowSetting(1, Vibrate);
     }
 
-    protected override void OnFrame()
-    {
-        if (IsShow)
-        {
-            TimePlus += Clock.DeltaTime;
-            if (TimePlus >= TimeShowPopup)
-            {
-                IsShow = false;
-                TimePlus = TimeShowPopup;
-            }
-
-            SetOpacity(Progress());
-        }
-
-        if (IsHide)
-        {
-            TimePlus += Clock.DeltaTime;
-            if (TimePlus >= TimeShowPopup)
-            {
-                IsHide = false;
-                TimePlus = TimeShowPopup;
-                FadeGroupPopup?.Node.SetActive(false);
-            }
-
-            SetOpacity(1f - Progress());
-        }
-    }
-
     protected override void OnDestroyed() => SingleInstance.Release(ref Instance, this);
 
-    private float Progress() => TimeShowPopup <= 0f ? 1f : Math.Clamp(TimePlus / TimeShowPopup, 0f, 1f);
-
-    private void SetOpacity(float alpha)
+    // Linear over TimeShowPopup; a new fade replaces the one running.
+    private void Fade(float from, float to, Action done)
     {
-        if (FadeGroupPopup is not null)
-        {
-            FadeGroupPopup.Alpha = alpha;
-        }
+        _fade?.Stop();
+        TimePlus = 0f;
+        _fade = World.Tweens.Value(0f, 1f, TimeShowPopup, t =>
+            {
+                TimePlus = t * TimeShowPopup;
+                if (FadeGroupPopup is not null)
+                {
+                    FadeGroupPopup.Alpha = from + ((to - from) * t);
+                }
+            },
+            owner: Node)
+            .SetEase(Ease.Linear)
+            .OnComplete(done);
     }
 
     private void ApplyGraphics()

@@ -1,5 +1,6 @@
 using Barterbox.Engine.Physics;
 using Barterbox.Engine.Sequences;
+using Barterbox.Engine.Tweening;
 using Barterbox.Game.Services;
 using Barterbox.Game.Toys;
 
@@ -131,12 +132,30 @@ public sealed partial class TradeController
         UpdateTradeStatus(true);
     }
 
+    // The arrow moves linearly from where it was headed to the new balance; like every step of
+    // the table it stands still once the trade has ended.
     private void BeginArrowMove()
     {
         IsMoveMuiTen = true;
         TimePlus = 0f;
         StartRate = rrate;
         rrate = Math.Clamp(tradeStatus / 40f, -1f, 1f);
+        _arrowMove?.Stop();
+        _arrowMove = World.Tweens.Value(0f, 1f, TimeMoveMuiTen, MoveArrow, owner: Node)
+            .SetEase(Ease.Linear)
+            .OnComplete(() => IsMoveMuiTen = false);
+    }
+
+    private void MoveArrow(float progress)
+    {
+        if (endGame)
+        {
+            _arrowMove?.Stop();
+            return;
+        }
+
+        TimePlus = progress * TimeMoveMuiTen;
+        MuiTen(StartRate + ((rrate - StartRate) * progress));
     }
 
     private void Act(BotMove move)

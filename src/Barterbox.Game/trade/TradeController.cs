@@ -1,6 +1,7 @@
 using System.Numerics;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.Sequences;
+using Barterbox.Engine.Tweening;
 using Barterbox.Game.Content;
 using Barterbox.Game.Shell;
 using Barterbox.Game.Toys;
@@ -48,6 +49,7 @@ public sealed partial class TradeController : Component, ITradeTable
     public bool IsMoveMuiTen;
     public float TimePlus;
     public float StartRate;
+    private Tween? _arrowMove;
     public bool botTrade;
     public bool playerTrade;
     public bool denyTrade;
@@ -114,18 +116,6 @@ public sealed partial class TradeController : Component, ITradeTable
         {
             endGame = true;
             this.StartSequence(ShowRefusal());
-        }
-
-        if (IsMoveMuiTen)
-        {
-            TimePlus += Clock.DeltaTime;
-            if (TimePlus >= TimeMoveMuiTen)
-            {
-                TimePlus = TimeMoveMuiTen;
-                IsMoveMuiTen = false;
-            }
-
-            MuiTen(StartRate + ((rrate - StartRate) * Math.Clamp(TimePlus / TimeMoveMuiTen, 0f, 1f)));
         }
     }
 

@@ -25,19 +25,14 @@ internal sealed class PadHands(GameHarness game)
     {
         for (var frame = 0; frame < 600; frame++)
         {
-            var to = target - Pad.Position;
-            var distance = to.Length();
-            if (Pad.InUse && distance <= tolerance)
+            if (Pad.InUse && Vector2.Distance(target, Pad.Position) <= tolerance)
             {
                 Frame(Vector2.Zero);
                 return;
             }
 
-            // A speed that closes most of the gap in a few frames, turned back into a tilt of the stick.
-            var longSide = MathF.Max(game.World.ScreenSize.X, game.World.ScreenSize.Y);
-            var speed = MathF.Min(longSide, distance * 12f);
-            var tilt = PadState.DeadZone + 0.02f + ((1f - PadState.DeadZone) * MathF.Sqrt(speed / longSide));
-            Frame(distance > 0f ? Vector2.Normalize(to) * MathF.Min(1f, tilt) : new Vector2(0.3f, 0f));
+            var tilt = PadSteering.TiltToward(Pad.Position, target, game.World.ScreenSize);
+            Frame(Pad.InUse ? tilt : new Vector2(0.3f, 0f));
         }
 
         Assert.Fail($"the pad's hand never reached {target}; it stands at {Pad.Position}");

@@ -128,35 +128,45 @@ public class LevelFlowTests
 
 public class LevelScheduleRunTests
 {
+    // Levels 0 to 6 in their fixed order; from 7 on the even levels trade, 16, 32 and 48 open
+    // chests, 24, 40 and 56 spin the wheel, and every odd level draws from the bag.
+    private static readonly Dictionary<int, string> FixedLevels = new()
+    {
+        [0] = "Trade", [1] = "ToyPlay", [2] = "Trade", [3] = "XayThap", [4] = "Trade", [5] = "Combine", [6] = "Spin",
+        [8] = "Trade", [10] = "Trade", [12] = "Trade", [14] = "Trade", [16] = "Chest", [18] = "Trade",
+        [20] = "Trade", [22] = "Trade", [24] = "Spin", [26] = "Trade", [28] = "Trade", [30] = "Trade",
+        [32] = "Chest", [34] = "Trade", [36] = "Trade", [38] = "Trade", [40] = "Spin", [42] = "Trade",
+        [44] = "Trade", [46] = "Trade", [48] = "Chest", [50] = "Trade", [52] = "Trade", [54] = "Trade",
+        [56] = "Spin", [58] = "Trade", [60] = "Trade",
+    };
+
     [Fact]
     public void Levels_zero_to_sixty_follow_the_schedule_and_each_seven_odd_draws_empty_the_bag()
     {
         using var game = new GameHarness(emptyScenes: GameHarness.AllScenes);
         game.SettleTransition();
-        string[] opening = ["Trade", "ToyPlay", "Trade", "XayThap", "Trade", "Combine", "Spin"];
         var draws = new List<string>();
         for (var level = 0; level <= 60; level++)
         {
             game.Game.currentLevel = level;
             game.Game.ShowCurrentGame();
             game.SettleTransition();
-            var scene = game.World.Scenes.ActiveScene;
-            var expected = level < 7 ? opening[level]
-                : level >= 9 && level % 8 == 0 ? (level / 8 % 2 == 1 ? "Spin" : "Chest")
-                : level % 2 == 0 ? "Trade"
-                : null;
-            if (expected is null)
+            var scene = game.World.Scenes.ActiveScene!;
+            if (FixedLevels.TryGetValue(level, out var expected))
             {
-                draws.Add(scene!);
+                Assert.Equal(expected, scene);
             }
             else
             {
-                Assert.Equal(expected, scene);
+                Assert.Equal(1, level % 2);
+                draws.Add(scene);
             }
 
             Assert.Equal("LEVEL " + (level + 1), game.Game.TextLevel!.Text);
         }
 
+        // The odd levels 7 to 59: three whole bags (7 to 19, 21 to 33, 35 to 47) and six draws of a fourth.
+        Assert.Equal(27, draws.Count);
         foreach (var bag in draws.Chunk(7).Where(c => c.Length == 7))
         {
             Assert.Equal(3, bag.Count(s => s == "ToyPlay"));

@@ -60,44 +60,66 @@ public class TradeRulesTests
         Assert.Equal([2, 5, 9], new IntArrayStore(game.Store, game.World.Log).Load(ToyDB.OwnedToysKey));
     }
 
-    [Fact]
-    public void The_dial_follows_the_balance_and_the_bot_reacts_after_half_a_second()
+    // Toys worth 12 and 30 in the catalogue; the balance is the bot's value on the table less the player's.
+    [Theory]
+    [InlineData(new[] { 12 }, -12, -0.3f, -27f)]
+    [InlineData(new[] { 12, 30 }, -42, -1f, -90f)]
+    [InlineData(new[] { 30, 30 }, -60, -1f, -90f)]
+    public void The_dial_points_at_the_balance_of_the_table(int[] values, int balance, float rate, float degrees)
     {
         using var game = TradeHarness.Start(level: 2, owned: [2, 5, 9], tutorialDone: true);
         var trade = TradeHarness.Trade;
-        var value = trade.toyDB!.tradeValue[9];
+        foreach (var value in values)
+        {
+            trade.AddToyFromPlayer(Array.IndexOf(trade.toyDB!.tradeValue, value));
+        }
 
-        trade.AddToyFromPlayer(9);
-        Assert.Equal(-value, trade.tradeStatus);
-        Assert.Equal(Math.Clamp(-value / 40f, -1f, 1f), trade.rrate);
+        Assert.Equal(balance, trade.tradeStatus);
+        Assert.Equal(rate, trade.rrate, 3);
         game.Host.RunSeconds(trade.TimeMoveMuiTen + 0.05f);
-        Assert.Equal(-90f * value / 40f, Barterbox.Engine.Scene.Euler.DeltaAngle(0f, trade.tradeCursor!.LocalEulerAngles.Z), 2);
-
-        var before = (trade.botTradeList.Count, trade.botWantMore, trade.botTrade);
-        game.Host.RunSeconds(0.5f);
-        game.Host.RunSeconds(0.5f);
-        Assert.NotEqual(before, (trade.botTradeList.Count, trade.botWantMore, trade.botTrade));
+        Assert.Equal(degrees, Barterbox.Engine.Scene.Euler.DeltaAngle(0f, trade.tradeCursor!.LocalEulerAngles.Z), 1);
     }
 
     [Fact]
-    public void The_deadlock_makes_the_bot_offer_a_deal_once_no_first_button_is_free()
+    public void Half_a_second_after_a_toy_worth_12_the_bot_deals_or_puts_a_toy_of_its_own()
     {
         using var game = TradeHarness.Start(level: 2, owned: [2, 5, 9], tutorialDone: true);
         var trade = TradeHarness.Trade;
-        foreach (var button in TradeHarness.Shelf.toyBtn.Take(3))
+        trade.AddToyFromPlayer(Array.IndexOf(trade.toyDB!.tradeValue, 12));
+
+        game.Host.RunSeconds(0.4f);
+        Assert.Equal((false, 0), (trade.botTrade, trade.botTradeList.Count));
+        game.Host.RunSeconds(0.2f);
+        Assert.Equal(0, trade.botWantMore);
+        Assert.False(trade.denyTrade);
+        Assert.True(trade.botTrade ^ (trade.botTradeList.Count == 1), "the bot neither dealt nor put exactly one toy");
+    }
+
+    // Three copies of one toy: each free button offers one, and once all three are on the table
+    // no first button is free, so the deadlock timer makes the bot offer the deal 5 s later.
+    [Fact]
+    public void Once_the_free_offers_run_out_the_bot_offers_a_deal_five_seconds_later()
+    {
+        using var game = TradeHarness.Start(level: 2, owned: [15, 15, 15], tutorialDone: true);
+        var trade = TradeHarness.Trade;
+        var free = TradeHarness.Shelf.toyBtn.Take(3).ToArray();
+        Assert.All(free, b => Assert.True(b.alwaysFree));
+        foreach (var button in free)
         {
-            button.alwaysFree = false;
+            game.Host.Drag(TradeHarness.ScreenOf(game, button.Node), TradeHarness.ScreenOf(game, new System.Numerics.Vector3(0f, 0f, -1f)));
+            game.Host.RunSeconds(0.1f);
         }
 
+        Assert.Equal(3, trade.playerTradeList.Count);
+        Assert.All(free, b => Assert.False(b.alwaysFree));
         game.Host.RunFrames(1);
         Assert.True(trade.deadlock);
-        Assert.Equal(5f, trade.deadlockTime, 2);
+        Assert.False(trade.botTrade);
 
-        trade.AddToyFromPlayer(2);
-        trade.playerTrade = true;
-        trade.botWantMore = 5;
-        game.Host.RunSeconds(5f + 0.4f + 0.5f);
-        Assert.True(trade.botTrade || trade.endGame);
+        game.Host.RunSeconds(4.8f);
+        Assert.False(trade.botTrade);
+        game.Host.RunSeconds(1.5f);
+        Assert.True(trade.botTrade);
     }
 
     [Fact]
