@@ -8,6 +8,7 @@ using Barterbox.Desktop.Rendering.Ui;
 using Barterbox.Engine.Diagnostics;
 using Barterbox.Engine.Rendering;
 using Barterbox.Game.App;
+using Barterbox.Game.Shell;
 using Raylib_cs;
 using EngineCamera = Barterbox.Engine.Rendering.Camera;
 
@@ -17,8 +18,9 @@ namespace Barterbox.Bench;
 /// A real scene of the game in the window, run for a fixed number of frames at a steady
 /// sixtieth of a second each, from its first frame (the scene's load included), beside a
 /// bare raylib loop drawing the meshes the scene ended with. Reports the frame-time
-/// distribution of both, the worst frame after the first, the bytes the main thread
-/// allocates per frame once the scene has settled, and the cold start: the game's process
+/// distribution of both, the worst frame of the load (from the first frame until the fade
+/// over the scene has cleared) apart from the worst of the play after it, the bytes the main
+/// thread allocates per frame once the scene has settled, and the cold start: the game's process
 /// from its start to its first frame on screen against a bare raylib window's, each the
 /// median of a few fresh processes. Needs a display (xvfb-run works).
 /// </summary>
@@ -82,8 +84,12 @@ internal static class GameBenchmark
             long tickBytes = 0;
             long drawBytes = 0;
             var frame = 0;
-            var worst = (Frame: 0, Tick: 0.0, Total: 0.0);
-            var game = FrameTimer.Each(frames, () =>
+            var loaded = false;
+            var loading = new Measurements("ms");
+            var playing = new Measurements("ms");
+            var worstLoad = (Frame: 0, Tick: 0.0, Total: 0.0);
+            var worstPlay = (Frame: 0, Tick: 0.0, Total: 0.0);
+            FrameTimer.Each(frames, () =>
             {
                 var start = Stopwatch.GetTimestamp();
                 var before = GC.GetAllocatedBytesForCurrentThread();
@@ -93,17 +99,24 @@ internal static class GameBenchmark
                 view.Renderer.Draw(world);
                 Gl.Finish();
                 var total = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                if (frame > 0 && total > worst.Total)
+
+                // The load runs from the first frame until the fade over the new scene has cleared.
+                var inLoad = !loaded;
+                loaded |= SceneTransition.Instance is not { IsChangeScene: true };
+                (inLoad ? loading : playing).Add(total);
+                ref var worst = ref inLoad ? ref worstLoad : ref worstPlay;
+                if (total > worst.Total)
                 {
                     worst = (frame, tick, total);
                 }
 
-                if (frame++ >= settled)
+                if (frame++ >= settled && !inLoad)
                 {
                     tickBytes += ticked - before;
                     drawBytes += GC.GetAllocatedBytesForCurrentThread() - ticked;
                 }
             });
+            var measured = frames - Math.Max(settled, loading.Count);
             var bytes = tickBytes + drawBytes;
 
             if (EngineCamera.Main(world) is not { } camera)
@@ -116,14 +129,15 @@ internal static class GameBenchmark
             FrameTimer.Each(60, bare.DrawFrame);
             var plain = FrameTimer.Each(frames, bare.DrawFrame);
 
-            var afterFirst = game.WithoutFirst(1);
             Console.WriteLine(Invariant($"game: {scene} at {width}x{height}, {frames} frames, quality {quality} ({Describe(view.Renderer.Quality)}) on {view.Renderer.RendererName}"));
-            Console.WriteLine($"  game:      {game.Summary()}");
+            Console.WriteLine($"  load:      {loading.Summary()}");
+            Console.WriteLine($"  play:      {playing.Summary()}");
             Console.WriteLine($"  bare loop: {plain.Summary()} ({bare.MeshCount} meshes)");
-            Console.WriteLine(Invariant($"  {"scene",-12} {"fps",6} {"x bare",7} {"worst",9} {"cold start",11} {"bytes/frame",12}"));
-            Console.WriteLine(Invariant($"  {scene,-12} {1000 / game.Mean,6:0.0} {game.Mean / plain.Mean,7:0.00} {afterFirst.Percentile(1),6:0.0} ms {(coldStart is { } c ? $"x{c:0.00}" : "-"),11} {(double)bytes / (frames - settled),12:0}"));
-            Console.WriteLine(Invariant($"  worst frame after the first: number {worst.Frame}, {worst.Tick:0.0} ms in the world's tick, {worst.Total - worst.Tick:0.0} ms drawing"));
-            Console.WriteLine(Invariant($"  settled frames allocate {(double)tickBytes / (frames - settled):0} bytes each in the tick, {(double)drawBytes / (frames - settled):0} drawing"));
+            Console.WriteLine(Invariant($"  {"scene",-12} {"fps",6} {"x bare",7} {"load worst",11} {"play worst",11} {"cold start",11} {"bytes/frame",12}"));
+            Console.WriteLine(Invariant($"  {scene,-12} {1000 / playing.Mean,6:0.0} {playing.Mean / plain.Mean,7:0.00} {worstLoad.Total,8:0.0} ms {worstPlay.Total,8:0.0} ms {(coldStart is { } c ? $"x{c:0.00}" : "-"),11} {(double)bytes / Math.Max(1, measured),12:0}"));
+            Console.WriteLine(Invariant($"  worst load frame: number {worstLoad.Frame}, {worstLoad.Tick:0.0} ms in the world's tick, {worstLoad.Total - worstLoad.Tick:0.0} ms drawing ({loading.Count} load frames)"));
+            Console.WriteLine(Invariant($"  worst play frame: number {worstPlay.Frame}, {worstPlay.Tick:0.0} ms in the world's tick, {worstPlay.Total - worstPlay.Tick:0.0} ms drawing"));
+            Console.WriteLine(Invariant($"  settled frames allocate {(double)tickBytes / Math.Max(1, measured):0} bytes each in the tick, {(double)drawBytes / Math.Max(1, measured):0} drawing"));
             Console.WriteLine("  (the machine may be shared: timings are noisy)");
             return 0;
         }
@@ -146,7 +160,7 @@ internal static class GameBenchmark
         }
 
         Console.WriteLine(Invariant($"every level scene at {size.X}x{size.Y}:"));
-        Console.WriteLine(Invariant($"  {"scene",-12} {"fps",6} {"x bare",7} {"worst",9} {"cold start",11} {"bytes/frame",12}"));
+        Console.WriteLine(Invariant($"  {"scene",-12} {"fps",6} {"x bare",7} {"load worst",11} {"play worst",11} {"cold start",11} {"bytes/frame",12}"));
         rows.ForEach(Console.WriteLine);
         return 0;
     }

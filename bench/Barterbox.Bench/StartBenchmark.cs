@@ -16,6 +16,10 @@ internal static class StartBenchmark
 {
     private const double FirstFrameGoal = 1.5;
     private const double SceneShownGoal = 2.5;
+    private const double LongestGapGoal = 50;
+
+    /// <summary>How long each start of the game runs: past the fade over the first trade.</summary>
+    private const double RunSeconds = 4;
 
     public static Command Command()
     {
@@ -38,10 +42,11 @@ internal static class StartBenchmark
             var bareProgram = Program(bareDir ?? Publish("bench/Barterbox.BareWindow", Path.Combine(scratch, "bare")), "Barterbox.BareWindow");
             var firstFrame = new Measurements("ms");
             var sceneShown = new Measurements("ms");
+            var longestGap = new Measurements("ms");
             var bare = new Measurements("ms");
             for (var round = 0; round <= runs; round++)
             {
-                var (first, shown) = StartGame(gameProgram, width, height, Path.Combine(scratch, $"data-{round}"));
+                var (first, shown, gap) = StartGame(gameProgram, width, height, Path.Combine(scratch, $"data-{round}"));
                 var bareFirst = ChildProcess.LeadingNumber(ChildProcess.Output(bareProgram, $"{width} {height}"));
                 if (round == 0)
                 {
@@ -50,6 +55,7 @@ internal static class StartBenchmark
 
                 firstFrame.Add(first);
                 sceneShown.Add(shown);
+                longestGap.Add(gap);
                 bare.Add(bareFirst);
             }
 
@@ -59,6 +65,7 @@ internal static class StartBenchmark
             Row("bare raylib window, first frame", bare, bareMedian, null);
             Row("game, first frame", firstFrame, bareMedian, FirstFrameGoal);
             Row("game, first trade frame", sceneShown, bareMedian, SceneShownGoal);
+            Console.WriteLine(Invariant($"  longest wait between two pictures in the first {RunSeconds} s, from the splash on (goal {LongestGapGoal} ms): min {longestGap.Percentile(0):0}, median {longestGap.Percentile(0.5):0}, max {longestGap.Percentile(1):0} ms"));
             Console.WriteLine("  (the machine may be shared: timings are noisy; medians are the figures)");
             return 0;
         }
@@ -75,11 +82,11 @@ internal static class StartBenchmark
         Console.WriteLine(Invariant($"  {name,-34} {times.Percentile(0),7:0} {times.Percentile(0.5),7:0} {times.Percentile(1),7:0} {ratio,7:0.00} {verdict,6}"));
     }
 
-    private static (double FirstFrame, double SceneShown) StartGame(string program, int width, int height, string dataDir)
+    private static (double FirstFrame, double SceneShown, double LongestGap) StartGame(string program, int width, int height, string dataDir)
     {
-        ChildProcess.Output(program, $"--data-dir \"{dataDir}\" --window {width}x{height} --quit-after 4");
+        ChildProcess.Output(program, Invariant($"--data-dir \"{dataDir}\" --window {width}x{height} --quit-after {RunSeconds}"));
         var log = File.ReadAllLines(Path.Combine(dataDir, DesktopApp.LogFileName));
-        return (Note(log, DesktopApp.FirstFrameNote), Note(log, DesktopApp.SceneShownNote));
+        return (Note(log, DesktopApp.FirstFrameNote), Note(log, DesktopApp.SceneShownNote), Note(log, DesktopApp.LongestGapNote));
     }
 
     /// <summary>The milliseconds a debug-log note of the game (one of DesktopApp's notes) gives.</summary>

@@ -14,7 +14,9 @@ public sealed partial class WindowRunTests
             "wait 2.5",
             "aim normalBtn      # the stick alone steers the hand onto the spin button",
             "press A",
-            "wait 9",
+            "wait 1",
+            "unplug 1           # pulled out and plugged back while the wheel turns",
+            "wait 7",
             "aim ButtonContinue",
             "press A",
             "wait 2",
@@ -28,6 +30,7 @@ public sealed partial class WindowRunTests
         Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
         var log = File.ReadAllText(Path.Combine(dataDir, "debug.log"));
         Assert.DoesNotContain("could not aim", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("ERROR Scene", log, StringComparison.Ordinal);
         Assert.Contains("\"PassLevel_0\"", File.ReadAllText(Path.Combine(dataDir, "analytics.jsonl")), StringComparison.Ordinal);
         var spin = log.IndexOf("Loaded scene Spin", StringComparison.Ordinal);
         Assert.True(spin >= 0 && log.IndexOf("Loaded scene ", spin + 1, StringComparison.Ordinal) > spin, $"no scene after the wheel:\n{log}");

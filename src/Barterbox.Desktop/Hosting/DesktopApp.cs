@@ -27,6 +27,9 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
     /// <summary>Starts the debug line that tells how long the first frame (the splash) took to appear (the start benchmarks read it).</summary>
     public const string FirstFrameNote = "First frame shown after";
 
+    /// <summary>Starts the debug line, written at the end, that tells the longest wait between two pictures from the splash on.</summary>
+    public const string LongestGapNote = "Longest wait between frames";
+
     /// <summary>Starts the debug line that tells when the first scene after the splash was first drawn (the start benchmark reads it).</summary>
     public const string SceneShownNote = "First scene shown after";
 
@@ -35,6 +38,7 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
 
     private readonly WindowInput _input = new(pad);
     private readonly DesktopWindow _window = new(options, dataDir, log);
+    private SwapGaps? _gaps;
     private string? _pendingScreenshot;
     private volatile bool _closeAsked;
 
@@ -61,8 +65,10 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
 
         Splash.ShowBackground();
         NoteSinceStart(FirstFrameNote);
+        _gaps = new SwapGaps();
         var font = new UiFontStart();
         Splash.ShowIcon();
+        _gaps.Swapped("the splash");
         GameSession? session = null;
         var audio = RaylibAudioBackend.TryOpen(log);
         try
@@ -146,6 +152,7 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
             }
 
             renderer.Draw(world, _pendingScreenshot is null ? null : SavePendingScreenshot);
+            _gaps!.Swapped(world.Scenes.ActiveScene ?? "");
             if (!sceneShown && GameApp.IsSceneShown(world))
             {
                 sceneShown = true;
@@ -158,6 +165,9 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
                 break;
             }
         }
+
+        var (swap, showing) = _gaps!.Longest;
+        log.Info(string.Create(CultureInfo.InvariantCulture, $"{LongestGapNote} {_gaps.LongestMilliseconds:0} ms, before picture {swap} ({showing})"));
     }
 
     private void NoteSinceStart(string note, string what = "")

@@ -9,76 +9,46 @@ namespace Barterbox.Engine.Physics;
 /// </summary>
 internal static class ListenerDispatch
 {
-    public static void Collision(World world, Node bodyNode, Node colliderNode, in Collision collision, bool began)
+    // Made once, so a frame full of contacts allocates no delegates.
+    private static readonly Action<ICollisionListener, Collision> CollisionBegan = static (l, c) => l.OnCollisionBegin(c);
+    private static readonly Action<ICollisionListener, Collision> CollisionEnded = static (l, c) => l.OnCollisionEnd(c);
+    private static readonly Action<ITriggerListener, Collider> TriggerEntered = static (l, other) => l.OnTriggerEnter(other);
+    private static readonly Action<ITriggerListener, Collider> TriggerExited = static (l, other) => l.OnTriggerExit(other);
+
+    public static void Collision(World world, Node bodyNode, Node colliderNode, in Collision collision, bool began) =>
+        Tell(world, bodyNode, colliderNode, collision, began ? CollisionBegan : CollisionEnded, began ? "OnCollisionBegin" : "OnCollisionEnd");
+
+    public static void Trigger(World world, Node bodyNode, Node colliderNode, Collider other, bool entered) =>
+        Tell(world, bodyNode, colliderNode, other, entered ? TriggerEntered : TriggerExited, entered ? "OnTriggerEnter" : "OnTriggerExit");
+
+    private static void Tell<TListener, TArgument>(World world, Node bodyNode, Node colliderNode, TArgument argument, Action<TListener, TArgument> call, string what)
+        where TListener : class
     {
-        CollisionOn(world, bodyNode, collision, began);
+        TellOn(world, bodyNode, argument, call, what);
         if (colliderNode != bodyNode)
         {
-            CollisionOn(world, colliderNode, collision, began);
+            TellOn(world, colliderNode, argument, call, what);
         }
     }
 
-    public static void Trigger(World world, Node bodyNode, Node colliderNode, Collider other, bool entered)
-    {
-        TriggerOn(world, bodyNode, other, entered);
-        if (colliderNode != bodyNode)
-        {
-            TriggerOn(world, colliderNode, other, entered);
-        }
-    }
-
-    private static void CollisionOn(World world, Node node, in Collision collision, bool began)
+    private static void TellOn<TListener, TArgument>(World world, Node node, TArgument argument, Action<TListener, TArgument> call, string what)
+        where TListener : class
     {
         var components = node.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not ICollisionListener listener || !components[i].IsActiveAndEnabled)
+            if (components[i] is not TListener listener || !components[i].IsActiveAndEnabled)
             {
                 continue;
             }
 
             try
             {
-                if (began)
-                {
-                    listener.OnCollisionBegin(collision);
-                }
-                else
-                {
-                    listener.OnCollisionEnd(collision);
-                }
+                call(listener, argument);
             }
             catch (Exception e) when (e is not ComponentException && e is not OutOfMemoryException)
             {
-                world.ReportError(e, $"{listener.GetType().Name}.{(began ? "OnCollisionBegin" : "OnCollisionEnd")} on '{node.Name}'");
-            }
-        }
-    }
-
-    private static void TriggerOn(World world, Node node, Collider other, bool entered)
-    {
-        var components = node.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not ITriggerListener listener || !components[i].IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            try
-            {
-                if (entered)
-                {
-                    listener.OnTriggerEnter(other);
-                }
-                else
-                {
-                    listener.OnTriggerExit(other);
-                }
-            }
-            catch (Exception e) when (e is not ComponentException && e is not OutOfMemoryException)
-            {
-                world.ReportError(e, $"{listener.GetType().Name}.{(entered ? "OnTriggerEnter" : "OnTriggerExit")} on '{node.Name}'");
+                world.ReportError(e, $"{listener.GetType().Name}.{what} on '{node.Name}'");
             }
         }
     }

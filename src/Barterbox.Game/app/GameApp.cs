@@ -59,6 +59,7 @@ public static class GameApp
             rewards.Add(route);
         }
 
+        new LevelScenes(GameScenes.All).InstallOn(world);
         world.Scenes.Register(ShellBuilder.SceneName, KeyBindings.Around(ShellBuilder.Build));
         foreach (var scene in GameScenes.All)
         {
@@ -106,7 +107,7 @@ public static class GameApp
         {
             // The shell's first frame asks for the saved level; a second request during the fade replaces it.
             world.Tick(0f);
-            if (LevelSchedule.TaskOf(scene) is { } task)
+            if (LevelScenes.Of(world).SlotOf(scene) is { } slot && LevelSchedule.TaskOf(slot) is { } task)
             {
                 GameController.Instance?.TextMoTa.Show(task);
             }

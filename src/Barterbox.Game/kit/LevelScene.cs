@@ -9,6 +9,9 @@ namespace Barterbox.Game.Kit;
 /// </summary>
 public sealed record LevelScene(string Name, Action<World> Build)
 {
+    /// <summary>The part of the level schedule this scene plays; null for a scene the schedule never loads.</summary>
+    public ScheduleSlot? Slot { get; init; }
+
     public IReadOnlyList<RewardRoute> RewardRoutes { get; init; } = [];
 
     public IReadOnlyList<SoundRecipe> Sounds { get; init; } = [];

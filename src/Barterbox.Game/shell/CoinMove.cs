@@ -2,6 +2,8 @@ using System.Numerics;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.Sequences;
 using Barterbox.Engine.Tweening;
+using Barterbox.Engine.UI;
+using Barterbox.Game.Content;
 using Barterbox.Game.Kit;
 
 namespace Barterbox.Game.Shell;
@@ -19,6 +21,19 @@ public sealed class CoinMove : Component
 
     /// <summary>Where a coin with <see cref="endgame"/> off goes; the scene that makes such coins sets it.</summary>
     public Node? target;
+
+    /// <summary>A hidden coin to copy: the coin icon, which touches pass through, flying whenever a copy is shown.</summary>
+    public static CoinMove Template(string name, float size)
+    {
+        var coin = new Node(name);
+        coin.AddComponent<RectTransform>().Place(AnchorPreset.Center, Vector2.Zero, new Vector2(size, size));
+        var image = coin.AddComponent<Image>();
+        image.Sprite = Icons.Coin;
+        image.RaycastTarget = false;
+        var move = coin.AddComponent<CoinMove>();
+        coin.SetActive(false);
+        return move;
+    }
 
     protected override void OnShown() => this.StartSequence(Fly());
 

@@ -59,7 +59,7 @@ public sealed class GameController : Component
             TextMoTa.Show(task);
         }
 
-        SceneTransition.Instance?.LoadScene(scheduled.Scene);
+        SceneTransition.Instance?.LoadScene(LevelScenes.Of(World).NameOf(scheduled.Slot));
     }
 
     /// <summary>

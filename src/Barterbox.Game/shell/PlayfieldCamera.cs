@@ -20,6 +20,9 @@ public sealed class PlayfieldCamera : Component
     /// <summary>The scene's UI along the top or bottom edge that the playfield keeps clear of.</summary>
     public RectTransform[] keepClear = [];
 
+    /// <summary>For a scene whose playfield changes as it plays (one toy after another): asked every frame, framed anew when it answers a different set.</summary>
+    public Func<IReadOnlyList<Vector3>>? follow;
+
     private IReadOnlyList<Vector3> _playfield = [];
     private (Quaternion Turn, Vector3 Place)? _built;
     private (Vector2 Screen, Rect01 Area)? _applied;
@@ -62,6 +65,12 @@ public sealed class PlayfieldCamera : Component
 
     private void Apply()
     {
+        if (follow?.Invoke() is { } now && !ReferenceEquals(now, _playfield))
+        {
+            _playfield = now;
+            _applied = null;
+        }
+
         if (Node.GetComponent<Camera>() is not { } camera || _playfield.Count == 0)
         {
             return;

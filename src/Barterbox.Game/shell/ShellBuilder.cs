@@ -72,14 +72,7 @@ public static class ShellBuilder
         var effect = layer.AddComponent<CoinEffect>();
         effect.start = Ui.Element(layer, "CoinStart", AnchorPreset.Center, new Vector2(0, 60), new Vector2(10, 10));
 
-        var coin = new Node("Coin");
-        coin.AddComponent<RectTransform>().Place(AnchorPreset.Center, Vector2.Zero, new Vector2(96, 96));
-        var image = coin.AddComponent<Image>();
-        image.Sprite = Icons.Coin;
-        image.RaycastTarget = false;
-        coin.AddComponent<CoinMove>();
-        coin.SetActive(false);
-        effect.coin = coin;
+        effect.coin = CoinMove.Template("Coin", 96).Node;
         game.coinEffect = effect;
         return effect;
     }

@@ -37,7 +37,7 @@ public sealed class TradeLayout : Component
 
     // What must stay in view: the table with its rim, the player's buttons and their labels,
     // the trader's hat and shoulders, the dial and both gloves at rest.
-    private static readonly Vector3[] Framed =
+    public static readonly IReadOnlyList<Vector3> Playfield =
     [
         new(-5f, 0f, -5.7f), new(5f, 0f, -5.7f), new(-5f, 0f, 4.6f), new(5f, 0f, 4.6f),
         new(-4f, 0.6f, 5.4f), new(0f, 5.3f, 5.9f), new(-1.5f, 3.4f, 5.9f), new(1.5f, 3.4f, 5.9f),
@@ -175,7 +175,7 @@ public sealed class TradeLayout : Component
         var screen = World.ScreenSize;
         eye.FieldOfView = FieldOfView;
         eye.Node.Rotation = CameraTurn;
-        eye.Node.Position = CameraFraming.PositionFor(CameraTurn, FieldOfView, screen.X / MathF.Max(1f, screen.Y), Framed, TableArea);
+        eye.Node.Position = CameraFraming.PositionFor(CameraTurn, FieldOfView, screen.X / MathF.Max(1f, screen.Y), Playfield, TableArea);
     }
 
     // The gift circles beside the trader's head, off the table and its rows of buttons.

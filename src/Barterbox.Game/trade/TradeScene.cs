@@ -14,6 +14,7 @@ public static class TradeScene
     /// <summary>The trade as the schedule loads it, with the rewarded videos its table, shelf and popups offer.</summary>
     public static LevelScene Scene { get; } = new(Name, Build)
     {
+        Slot = ScheduleSlot.Trade,
         RewardRoutes =
         [
             new(TradeController.TrickVideoId, _ => TradeController.Instance?.WatchDoneTrick()),

@@ -18,6 +18,9 @@ internal static class TradeTableBuilder
     public const float HalfWidth = 4.7f;
     public const float HalfDepth = 4.2f;
 
+    /// <summary>A push button cap's radius: wide enough to hit with a mouse when the table fills a desktop window.</summary>
+    public const float CapRadius = 0.48f;
+
     /// <summary>The middle of the trader's row of push buttons, far enough left that its apron hides none.</summary>
     public static readonly Vector3 BotButtonsCentre = new(-2.7f, 0, HalfDepth + 0.55f);
 
@@ -120,11 +123,11 @@ internal static class TradeTableBuilder
             var index = player ? i : 2 - i;
             var (label, color) = (PushButtonLabels.Names[index], ButtonColors[index]);
             var x = (i - 1) * 1.25f;
-            Solid(row, "Base" + label, MeshBuilder.Cylinder(0.52f, 0.2f), Material.Plastic(Palette.Ink, 0.6f), new Vector3(x, 0.2f, 0));
+            Solid(row, "Base" + label, MeshBuilder.Cylinder(CapRadius + 0.1f, 0.2f), Material.Plastic(Palette.Ink, 0.6f), new Vector3(x, 0.2f, 0));
             var cap = Group(row, (player ? "Player" : "Bot") + label, new Vector3(x, 0.42f, 0));
             cap.Layer = TradeLayers.Buttons;
-            Solid(cap, "Cap", MeshBuilder.Cylinder(0.42f, 0.28f), Material.Plastic(color, 0.75f), Vector3.Zero);
-            Solid(cap, "Dome", MeshBuilder.Sphere(0.42f), Material.Plastic(color, 0.75f), new Vector3(0, 0.1f, 0)).LocalScale = new Vector3(1, 0.35f, 1);
+            Solid(cap, "Cap", MeshBuilder.Cylinder(CapRadius, 0.28f), Material.Plastic(color, 0.75f), Vector3.Zero);
+            Solid(cap, "Dome", MeshBuilder.Sphere(CapRadius), Material.Plastic(color, 0.75f), new Vector3(0, 0.1f, 0)).LocalScale = new Vector3(1, 0.35f, 1);
             cap.AddComponent<CylinderCollider>().Height = 0.5f;
             var button = cap.AddComponent<CustomButton>();
             button.player = player;

@@ -1,5 +1,6 @@
 using Barterbox.Engine.Time;
 using Barterbox.Game.App;
+using Barterbox.Game.Kit;
 using Barterbox.Game.Shell;
 
 namespace Barterbox.Game.Tests.App;
@@ -11,7 +12,8 @@ public class GameScenesTests
     {
         var bag = new List<int>();
         var random = new GameRandom(11);
-        var scheduled = Enumerable.Range(0, 400).Select(level => LevelSchedule.ForLevel(level, bag, random).Scene).ToHashSet();
+        var scenes = new LevelScenes(GameScenes.All);
+        var scheduled = Enumerable.Range(0, 400).Select(level => scenes.NameOf(LevelSchedule.ForLevel(level, bag, random).Slot)).ToHashSet();
 
         Assert.Equal(["Chest", "Combine", "Match", "Spin", "ToyPlay", "Trade", "XayThap", "XepCoc"], scheduled.Order());
         Assert.All(scheduled, name => Assert.NotNull(GameScenes.Find(name)));

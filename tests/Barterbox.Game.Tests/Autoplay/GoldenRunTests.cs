@@ -18,8 +18,8 @@ public class GoldenRunTests
     // the new play is right and put the hash the failing test reports here, on purpose.
     private static readonly Dictionary<string, string> Recorded = new()
     {
-        ["fresh install"] = "DA4EC2D369975A184F6E4C600BF228218380A37D2558F0641474AD58FB92627C",
-        ["a save before the first chest"] = "C5BE0A6AAAB47FAAC726F4BF7D9B6EB1AF4B26E800128201C59DE2004613C4BB",
+        ["fresh install"] = "F781983C21F3D949356D6B7AF36C088EA14A2B0A716AFAB4F0C8F8D8B37684C6",
+        ["a save before the first chest"] = "9B617E83FC22AD684B245BCC472D09ED7EDFCB83DC963258428F6F4EB9E3BA42",
         ["a save before the second wheel"] = "504A0C95B6A9F7B07C0A698991A946443C26DC73844550AF7837DC361CEE789B",
     };
 

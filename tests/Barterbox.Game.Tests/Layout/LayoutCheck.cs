@@ -16,7 +16,7 @@ namespace Barterbox.Game.Tests.Layout;
 internal static class LayoutCheck
 {
     /// <summary>The sizes a desktop player is likely to have, tall to very wide.</summary>
-    public static readonly Vector2[] WindowSizes = [new(540, 960), new(1080, 1920), new(1280, 720), new(1920, 1080), new(2560, 1080), new(1280, 1024), new(900, 600), new(768, 1024)];
+    public static readonly Vector2[] WindowSizes = [new(540, 960), new(1080, 1920), new(1280, 720), new(1280, 800), new(1920, 1080), new(2560, 1080), new(1280, 1024), new(900, 600), new(768, 1024)];
 
     public static IEnumerable<object[]> Sizes => WindowSizes.Select(s => new object[] { (int)s.X, (int)s.Y });
 

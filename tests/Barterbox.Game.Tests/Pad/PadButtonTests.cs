@@ -39,6 +39,24 @@ public class PadButtonTests
     }
 
     [Fact]
+    public void A_stick_resting_just_off_a_push_button_snaps_onto_it_so_A_presses_it()
+    {
+        using var game = StartTrade();
+        var deal = game.World.Find("PlayerDEAL")!;
+        var pressed = 0;
+        deal.RequireComponent<CustomButton>().btnFunction = () => pressed++;
+        var centre = game.Host.ScreenPointOf(deal);
+        var pad = new PadHands(game);
+
+        pad.SteerTo(centre + new Vector2(28f, -20f));
+        Assert.Equal(centre, pad.Pad.Position);
+        pad.Press(PadButtons.A);
+        game.Host.RunSeconds(0.5f);
+
+        Assert.Equal(1, pressed);
+    }
+
+    [Fact]
     public void The_table_shows_the_pads_glyphs_while_the_pad_is_in_use_and_the_keys_again_after_the_mouse()
     {
         using var game = StartTrade();

@@ -2,6 +2,7 @@ using Barterbox.Engine.UI;
 using Barterbox.Game.MiniGames.Cups;
 using Barterbox.Game.MiniGames.Match;
 using Barterbox.Game.MiniGames.Pop;
+using Barterbox.Game.MiniGames.Puzzle;
 using Barterbox.Game.Shell;
 using Barterbox.Game.Trade;
 
@@ -101,6 +102,8 @@ public class CoinBoundsTests
         { "match", 107_374_172, 2_147_483_640 },
         { "match", 107_374_173, 2_147_483_647 },
         { "cups", 2_147_483_647, 2_147_483_647 },
+        { "puzzle", 7, 240 },
+        { "puzzle", 107_374_178, 2_147_483_647 },
         { "trade", 2_147_483_647, 2_147_483_647 },
     };
 
@@ -113,6 +116,7 @@ public class CoinBoundsTests
             "pop" => PopgameController.Payout(level),
             "match" => MatchGameController.Reward(level),
             "cups" => XepCocGameController.Reward(level),
+            "puzzle" => CombineGameController.Payout(level),
             _ => TradeController.Reward(0, level),
         };
 

@@ -1,11 +1,16 @@
 using Barterbox.Engine.Time;
+using Barterbox.Game.App;
 using Barterbox.Game.Content;
+using Barterbox.Game.Kit;
 using Barterbox.Game.Shell;
 
 namespace Barterbox.Game.Tests.Shell;
 
 public class LevelScheduleTests
 {
+    // The schedule names its parts; the scenes say which part each plays.
+    private static readonly LevelScenes Scenes = new(GameScenes.All);
+
     [Theory]
     [InlineData(0, "Trade", null)]
     [InlineData(1, "ToyPlay", "Pop The Fidget")]
@@ -25,7 +30,7 @@ public class LevelScheduleTests
         var bag = new List<int>();
         var picked = LevelSchedule.ForLevel(level, bag, new GameRandom(1));
 
-        Assert.Equal(scene, picked.Scene);
+        Assert.Equal(scene, Scenes.NameOf(picked.Slot));
         Assert.Equal(task, picked.Task is { } id ? Texts.Get(GameLanguage.English, id) : null);
         Assert.Empty(bag);
     }
@@ -38,7 +43,7 @@ public class LevelScheduleTests
     {
         var bag = new List<int>();
         var random = new GameRandom(seed);
-        var scenes = new[] { 7, 9, 11, 13, 15, 17, 19 }.Select(l => LevelSchedule.ForLevel(l, bag, random).Scene).ToList();
+        var scenes = new[] { 7, 9, 11, 13, 15, 17, 19 }.Select(l => Scenes.NameOf(LevelSchedule.ForLevel(l, bag, random).Slot)).ToList();
 
         Assert.Equal(3, scenes.Count(s => s == "ToyPlay"));
         foreach (var once in new[] { "Match", "XayThap", "XepCoc", "Combine" })

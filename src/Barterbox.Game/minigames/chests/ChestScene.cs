@@ -27,6 +27,7 @@ public static class ChestScene
 
     public static LevelScene Scene { get; } = new(Name, Build)
     {
+        Slot = ScheduleSlot.Chest,
         RewardRoutes = [new(OpenChestController.VideoId, _ => OpenChestController.Instance?.AdsReward())],
         Player = static () => new ChestPlayer(),
         Sounds = ChestSounds.Recipes,

@@ -34,7 +34,7 @@ public sealed class XepCocGameController : Component
     public CocController? CurrentCoc;
 
     /// <summary>The level-complete reward: level index 7 pays 340.</summary>
-    public static int Reward(int level) => Saturating.Add(Saturating.Multiply(level, 20), 200);
+    public static int Reward(int level) => LevelReward.Coins(level, 200);
 
     /// <summary>The seven places: the middle, then the ring from <see cref="StartAngle"/> every 60 degrees.</summary>
     public static List<Vector3> Places(float radius, float startAngle)

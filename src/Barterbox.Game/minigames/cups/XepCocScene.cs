@@ -11,6 +11,7 @@ public static class XepCocScene
 
     public static LevelScene Scene { get; } = new(Name, Build)
     {
+        Slot = ScheduleSlot.Cups,
         Player = static () => new XepCocPlayer(),
     };
 

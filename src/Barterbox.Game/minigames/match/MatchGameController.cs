@@ -43,7 +43,7 @@ public sealed class MatchGameController : Component
     public bool IsGuided => Tutorial == 0;
 
     /// <summary>The level-complete reward: level index 7 pays 340.</summary>
-    public static int Reward(int level) => Saturating.Add(Saturating.Multiply(level, 20), 200);
+    public static int Reward(int level) => LevelReward.Coins(level, 200);
 
     /// <summary>Spawns the pairs, each of a kind of its own, at random points above the table.</summary>
     public void CreateObject()

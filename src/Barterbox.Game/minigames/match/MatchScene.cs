@@ -11,6 +11,7 @@ public static class MatchScene
 
     public static LevelScene Scene { get; } = new(Name, Build)
     {
+        Slot = ScheduleSlot.Match,
         Player = static () => new MatchPlayer(),
     };
 

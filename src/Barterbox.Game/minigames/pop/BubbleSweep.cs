@@ -1,3 +1,4 @@
+using System.Numerics;
 using Barterbox.Engine.Input;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
@@ -7,17 +8,23 @@ namespace Barterbox.Game.MiniGames.Pop;
 
 /// <summary>
 /// The popping finger: a touch that starts on the world is held, and while it is held every
-/// frame pops the free bubble under it, so a sweep pops a row one bubble per frame. A touch
-/// that starts on a UI control pops nothing until it is lifted. What a pop means beyond the
-/// bubble's own reaction is the scene's (<see cref="Popped"/>).
+/// frame pops each free bubble on the way from where the finger was a frame ago to where it is
+/// now, so a quick sweep pops every bubble it crosses, however far it moves between two frames.
+/// A touch that starts on a UI control pops nothing until it is lifted. What a pop means beyond
+/// the bubble's own reaction is the scene's (<see cref="Popped"/>).
 /// </summary>
 public abstract class BubbleSweep : Component
 {
     public const float RayLength = 200f;
 
+    /// <summary>Pixels between two tests along the finger's way, well under the smallest bubble's width.</summary>
+    public const float SweepStep = 4f;
+
     public int popLayer;
     public bool popMode;
     public bool hold;
+
+    private Vector2? _last;
 
     /// <summary>The frame's touch handling: hold, release, and the pop under a held finger.</summary>
     public void CheckClick()
@@ -32,17 +39,26 @@ public abstract class BubbleSweep : Component
             }
 
             hold = true;
+            _last = null;
         }
 
-        if (pointer.WentUp)
+        if (pointer.WentUp || !hold)
         {
             hold = false;
+            _last = null;
             return;
         }
 
-        if (hold && WorldTouch.Ray(World, popLayer, out var hit, RayLength) && hit.Node.GetComponent<PopSphere>() is { pop: false } bubble)
+        var to = pointer.Position;
+        var from = _last ?? to;
+        _last = to;
+        var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) / SweepStep));
+        for (var i = 1; i <= steps; i++)
         {
-            Popped(bubble);
+            if (WorldTouch.RayAt(World, Vector2.Lerp(from, to, i / (float)steps), popLayer, out var hit, RayLength) && hit.Node.GetComponent<PopSphere>() is { pop: false } bubble)
+            {
+                Popped(bubble);
+            }
         }
     }
 

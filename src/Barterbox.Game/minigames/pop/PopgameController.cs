@@ -52,7 +52,7 @@ public sealed class PopgameController : Component
     }
 
     /// <summary>What a won normal game pays at a level index.</summary>
-    public static int Payout(int level) => Saturating.Add(Saturating.Multiply(level, 20), 100);
+    public static int Payout(int level) => LevelReward.Coins(level, 100);
 
     /// <summary>Chooses this game's mode and toy, writing the store at once.</summary>
     public void LevelInit()

@@ -18,6 +18,7 @@ public static class ToyPlayScene
 
     public static LevelScene Scene { get; } = new(Name, Build)
     {
+        Slot = ScheduleSlot.Pop,
         Sounds = PopSounds.Recipes,
         Player = static () => new PopPlayer(),
     };
@@ -25,7 +26,7 @@ public static class ToyPlayScene
     public static void Build(World world)
     {
         var root = world.CreateNode("ToyPlayRoot");
-        PlayfieldCamera.Build(root, new Vector3(0, 6.9f, -5.1f), new Vector3(0, 0, 0.25f), Playfield());
+        var camera = PlayfieldCamera.Build(root, new Vector3(0, 6.9f, -5.1f), new Vector3(0, 0, 0.25f), Playfield(PopToyDesigns.Normal.Concat(PopToyDesigns.Bonus)));
         Stage.Playroom(root);
         Stage.Table(root, new Vector2(22, 14), Color.FromHex("#FFE2EE"));
         Solid(root, "Mat", MeshBuilder.Cylinder(3.7f, 0.04f, 64), Material.Matte(Color.FromHex("#F1E6FF")), new Vector3(0, 0.02f, 0), castsShadow: false);
@@ -33,8 +34,17 @@ public static class ToyPlayScene
         var toys = Group(root, "Toys", new Vector3(0, 0.04f, 0));
         var game = root.AddComponent<PopgameController>();
         game.timeBonus = BonusSeconds;
-        game.listPoptoy = [.. PopToyDesigns.Normal.Select(d => PopToyBuilder.Build(toys, d, PopLayers.Bubbles))];
-        game.listPopBonus = [.. PopToyDesigns.Bonus.Select(d => PopToyBuilder.Build(toys, d, PopLayers.Bubbles))];
+        var playfields = new Dictionary<Poptoy, Vector3[]>();
+        Poptoy Toy(PopToyDesign design)
+        {
+            var toy = PopToyBuilder.Build(toys, design, PopLayers.Bubbles);
+            playfields[toy] = Playfield([design]);
+            return toy;
+        }
+
+        game.listPoptoy = [.. PopToyDesigns.Normal.Select(Toy)];
+        game.listPopBonus = [.. PopToyDesigns.Bonus.Select(Toy)];
+        camera.follow = () => game.currentPoptoy is { } shown ? playfields[shown] : camera.Playfield;
 
         var input = root.AddComponent<PopClickController>();
         input.popLayer = LayerMask.Of(PopLayers.Bubbles);
@@ -42,18 +52,19 @@ public static class ToyPlayScene
 
         var canvas = Stage.Canvas(root, "PopCanvas");
         game.TextTime = Ui.Label(canvas, "TextTime", PopgameController.CountdownText(BonusSeconds), 110f, Palette.Sun, AnchorPreset.Top, new Vector2(0, -270), new Vector2(420, 130), outline: true);
-        Ui.Label(game.TextTime.Node, "BonusTitle", TextId.PopBonus, 46f, Color.White, AnchorPreset.Bottom, new Vector2(0, -70), new Vector2(760, 64), outline: true);
+        var bonusTitle = Ui.Label(game.TextTime.Node, "BonusTitle", TextId.PopBonus, 46f, Color.White, AnchorPreset.Bottom, new Vector2(0, -70), new Vector2(760, 64), outline: true);
         game.TextTime.Node.SetActive(false);
+        camera.keepClear = [bonusTitle.Node.RequireComponent<RectTransform>()];
         game.coinparent = Ui.Fill(canvas, "Coins");
         game.target = GameController.Instance?.coinEffect?.end;
         game.coin = BonusCoin(game.target);
         game.hand = HintHand.Build(canvas);
     }
 
-    // The widest of the toys lying on the mat, its bubbles standing up from it; every toy of the level shows whole in the same view.
-    private static Vector3[] Playfield()
+    // A toy lying on the mat (or, before one shows, room for the biggest), its bubbles standing up from it.
+    private static Vector3[] Playfield(IEnumerable<PopToyDesign> designs)
     {
-        var outline = PopToyDesigns.Normal.Concat(PopToyDesigns.Bonus).SelectMany(d => d.Shape).SelectMany(o => o.Points).ToList();
+        var outline = designs.SelectMany(d => d.Shape).SelectMany(o => o.Points).ToList();
         var min = new Vector3(outline.Min(p => p.X), 0f, outline.Min(p => p.Y));
         var max = new Vector3(outline.Max(p => p.X), PopToyBuilder.BodyThickness + PopToyDesign.BubbleRadius, outline.Max(p => p.Y));
         return PlayfieldCamera.Box(min, max);
@@ -61,15 +72,9 @@ public static class ToyPlayScene
 
     private static Node BonusCoin(Node? target)
     {
-        var coin = new Node("BonusCoin");
-        coin.AddComponent<RectTransform>().Place(AnchorPreset.Center, Vector2.Zero, new Vector2(88, 88));
-        var image = coin.AddComponent<Image>();
-        image.Sprite = Icons.Coin;
-        image.RaycastTarget = false;
-        var move = coin.AddComponent<CoinMove>();
+        var move = CoinMove.Template("BonusCoin", 88);
         move.endgame = false;
         move.target = target;
-        coin.SetActive(false);
-        return coin;
+        return move.Node;
     }
 }

@@ -16,8 +16,8 @@ public static class CombineBoardBuilder
 {
     public const float TrayHeight = 0.1f;
     public const float PieceThickness = 0.22f;
-    public const float BubbleRadius = 0.23f;
-    public const float BubbleSpacing = 0.6f;
+    public const float BubbleRadius = 0.28f;
+    public const float BubbleSpacing = 0.7f;
 
     private static readonly Material Cardboard = Material.Plastic(Color.FromHex("#D9A86C"), 0.25f);
 

@@ -38,7 +38,7 @@ public sealed class CombineGameController : Component
     private Vector2 pathScreen;
 
     /// <summary>What a finished puzzle pays at a level index.</summary>
-    public static int Payout(int level) => (level * 20) + 100;
+    public static int Payout(int level) => LevelReward.Coins(level, 100);
 
     /// <summary>Chooses and shows the board and counts its bubbles.</summary>
     public void Init()

@@ -44,7 +44,7 @@ public sealed class CombineLayout : Component
             : new Vector3(along, 0f, -4.75f - (line * 1.95f));
     }
 
-    /// <summary>The board and every loose piece's spot around it, for the camera to keep in view.</summary>
+    /// <summary>The board and every loose piece's spot around it (none once all are placed), for the camera to keep in view.</summary>
     public static Vector3[] Playfield(int count, bool wide)
     {
         var board = wide ? WideBoard : TallBoard;
@@ -67,17 +67,26 @@ public sealed class CombineLayout : Component
         Frame();
     }
 
-    /// <summary>Frames the camera on the board in play with its own pieces, once it shows or the window's shape turns.</summary>
+    /// <summary>
+    /// Frames the camera on the board in play with its loose pieces, once it shows or the
+    /// window's shape turns; once every piece is in place, on the board alone, so the picture's
+    /// bubbles show big for popping.
+    /// </summary>
     public void Frame()
     {
-        var pieces = boards.FirstOrDefault(b => b.Node.IsLive)?.fragments.Length ?? 0;
-        if (framing is null || pieces == 0 || (_wide, pieces) == _framed)
+        if (framing is null || boards.FirstOrDefault(b => b.Node.IsLive) is not { fragments.Length: > 0 } board)
         {
             return;
         }
 
-        _framed = (_wide, pieces);
-        framing.SetPlayfield(Playfield(pieces, _wide == true));
+        var loose = board.fragments.Any(f => f.GetComponent<CombineFragment>() is { matched: false }) ? board.fragments.Length : 0;
+        if ((_wide, loose) == _framed)
+        {
+            return;
+        }
+
+        _framed = (_wide, loose);
+        framing.SetPlayfield(Playfield(loose, _wide == true));
     }
 
     private void Apply()

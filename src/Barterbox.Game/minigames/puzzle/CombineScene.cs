@@ -21,6 +21,7 @@ public static class CombineScene
 
     public static LevelScene Scene { get; } = new(Name, Build)
     {
+        Slot = ScheduleSlot.Puzzle,
         Sounds = PopSounds.Recipes,
         Player = static () => new CombinePlayer(),
     };

@@ -163,7 +163,7 @@ public sealed class BuildingGameController : Component
         yield return Wait.Seconds(EndDelay);
         if (won)
         {
-            LevelEnd.Win(Saturating.Add(Saturating.Multiply(GameController.Instance?.currentLevel ?? 0, 20), 200));
+            LevelEnd.Win(LevelReward.Coins(GameController.Instance?.currentLevel ?? 0, 200));
         }
         else
         {

@@ -23,6 +23,7 @@ public static class TowerScene
 
     public static LevelScene Scene { get; } = new(Name, Build)
     {
+        Slot = ScheduleSlot.Tower,
         Player = static () => new TowerPlayer(),
     };
 

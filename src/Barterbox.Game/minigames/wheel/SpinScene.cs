@@ -17,6 +17,7 @@ public static class SpinScene
 
     public static LevelScene Scene { get; } = new(Name, Build)
     {
+        Slot = ScheduleSlot.Wheel,
         RewardRoutes = [new(SpinController.VideoId, _ => SpinController.Instance?.AdsReward())],
         Player = static () => new SpinPlayer(),
         Sounds = WheelSounds.Recipes,

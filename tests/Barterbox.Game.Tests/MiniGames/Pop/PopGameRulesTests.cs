@@ -128,7 +128,7 @@ public class PopGameRulesTests
     }
 
     [Fact]
-    public void A_popped_bubble_touched_again_counts_nothing_and_a_fast_sweep_pops_one_bubble_a_frame()
+    public void A_popped_bubble_touched_again_counts_nothing_and_a_sweep_counts_each_bubble_it_passes_once()
     {
         using var game = PopHarness.Start(PopHarness.PastGuidedGame());
         var controller = PopHarness.Controller;
@@ -144,7 +144,8 @@ public class PopGameRulesTests
         game.Host.Release(PopHarness.ScreenOf(game, bubbles[1]));
         Assert.Equal(2, controller.popCount);
 
-        // Four bubbles passed in four frames: four pops, one each frame.
+        // Four bubbles passed in four frames, and back over them: each frame pops what it
+        // reaches, and every bubble counts once however often it is passed.
         game.Host.Press(PopHarness.ScreenOf(game, bubbles[2]));
         var counts = new List<int> { controller.popCount };
         foreach (var bubble in bubbles.Skip(3).Take(3))
@@ -153,7 +154,11 @@ public class PopGameRulesTests
             counts.Add(controller.popCount);
         }
 
-        Assert.Equal([3, 4, 5, 6], counts);
+        game.Host.Move(PopHarness.ScreenOf(game, bubbles[2]));
+        game.Host.Release(PopHarness.ScreenOf(game, bubbles[2]));
+        Assert.True(counts.Zip(counts.Skip(1)).All(c => c.Second > c.First), string.Join(", ", counts));
+        Assert.All(bubbles.Take(6), b => Assert.True(b.pop));
+        Assert.Equal(bubbles.Count(b => b.pop), controller.popCount);
     }
 
     [Fact]
