@@ -1,4 +1,5 @@
 using Barterbox.Desktop.Cli;
+using Barterbox.Game.Content;
 
 namespace Barterbox.Desktop.Tests;
 
@@ -19,7 +20,7 @@ public sealed class CommandLineTests
     {
         var options = Parse(
             ["--data-dir", "/tmp/bb", "--seed", "42", "--window", "800x600", "--fullscreen", "--quit-after", "3.5",
-             "--screenshot", "shot.png", "--screenshot-at", "2", "--scene", "Showcase"],
+             "--screenshot", "shot.png", "--screenshot-at", "2", "--scene", "Showcase", "--language", "PT-br"],
             out var exitCode, out _, out _);
 
         Assert.Equal(ExitCodes.Ok, exitCode);
@@ -36,6 +37,7 @@ public sealed class CommandLineTests
                 ScreenshotPath = "shot.png",
                 ScreenshotAt = 2,
                 Scene = "Showcase",
+                Language = GameLanguage.Portuguese,
             },
             options);
     }
@@ -51,6 +53,9 @@ public sealed class CommandLineTests
     [InlineData("--quit-after -2", "--quit-after")]
     [InlineData("--screenshot-at 2", "--screenshot")]
     [InlineData("--no-such-option", "--no-such-option")]
+    [InlineData("--language klingon", "klingon")]
+    [InlineData("--language pt", "pt-BR")]
+    [InlineData("--language", "--language")]
     public void A_bad_command_line_says_what_is_wrong_and_exits_with_2(string args, string mentioned)
     {
         var options = Parse(args.Split(' '), out var exitCode, out var output, out var error);

@@ -36,6 +36,22 @@ public sealed partial class WindowRunTests
         Assert.True(spin >= 0 && log.IndexOf("Loaded scene ", spin + 1, StringComparison.Ordinal) > spin, $"no scene after the wheel:\n{log}");
     }
 
+    [Fact]
+    public void The_games_own_pad_player_plays_the_first_trade_and_the_pop_game_in_the_window_with_the_pad_alone()
+    {
+        using var display = XvfbServer.Start();
+        var dataDir = Path.Combine(_temp, "pad-play");
+        var script = Path.Combine(_temp, "play.pad");
+        File.WriteAllLines(script, ["wait 2", "play 60"]);
+
+        var (exitCode, output) = RunProgram(display.Display, "--window", "1280x800", "--pad-script", script, "--quit-after", "62", "--data-dir", dataDir);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
+        var events = File.ReadAllText(Path.Combine(dataDir, "analytics.jsonl"));
+        Assert.Contains("\"PassLevel_0\"", events, StringComparison.Ordinal);
+        Assert.Contains("\"PassLevel_1\"", events, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("press Z")]
     [InlineData("tilt 2 0 1")]

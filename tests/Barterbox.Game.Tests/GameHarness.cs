@@ -52,7 +52,7 @@ internal sealed class GameHarness : IDisposable
     }
 
     /// <summary>Every scene the level schedule can ask for, as empty stand-ins.</summary>
-    public static readonly string[] AllScenes = ["Trade", "ToyPlay", "Match", "XayThap", "XepCoc", "Combine", "Chest", "Spin"];
+    public static readonly string[] AllScenes = [.. GameScenes.All.Where(s => s.Slot is not null).Select(s => s.Name)];
 
     /// <summary>
     /// The game booted at <paramref name="level"/> with <paramref name="money"/>, every scene but

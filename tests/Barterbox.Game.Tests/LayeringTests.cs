@@ -56,14 +56,7 @@ public partial class LayeringTests
         Assert.Empty(wrong.Distinct());
     }
 
-    private static List<(string Folder, string Path, string Text)> SourceFiles()
-    {
-        var root = Path.Combine(RepositoryRoot(), "src", "Barterbox.Game");
-        return [.. Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
-            .Where(p => !p.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)
-                && !p.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
-            .Select(p => (FolderOf(root, p), p, File.ReadAllText(p)))];
-    }
+    private static List<(string Folder, string Path, string Text)> SourceFiles() => SourceTree.Files("Barterbox.Game", FolderOf);
 
     // app/development belongs to app; minigames/NAME is a folder of its own.
     private static string FolderOf(string root, string path)
@@ -98,17 +91,6 @@ public partial class LayeringTests
         }
 
         return null;
-    }
-
-    private static string RepositoryRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Barterbox.slnx")))
-        {
-            dir = dir.Parent;
-        }
-
-        return dir?.FullName ?? throw new InvalidOperationException("the repository root was not found above " + AppContext.BaseDirectory);
     }
 
     [GeneratedRegex(@"\bBarterbox\.Game(?:\.\w+)+")]

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Barterbox.Game.Content;
 
 namespace Barterbox.Desktop.Cli;
 
@@ -48,6 +49,13 @@ public static class DesktopCommandLine
     {
         Description = "Play this script of pad steps instead of the real gamepads (the README shows how it reads).",
         HelpName = "FILE",
+    };
+
+    private static readonly Option<GameLanguage?> Language = new("--language")
+    {
+        Description = $"Play in this language for this start: {string.Join(", ", GameLanguage.All.Select(l => l.Code))} (default: the one picked in settings, else the system's).",
+        HelpName = "CODE",
+        CustomParser = ParseLanguage,
     };
 
     private static readonly Option<string?> Scene = new("--scene")
@@ -98,6 +106,7 @@ public static class DesktopCommandLine
             ScreenshotAt = result.GetValue(ScreenshotAt) ?? 1.0,
             Scene = result.GetValue(Scene),
             Autoplay = result.GetValue(Autoplay),
+            Language = result.GetValue(Language),
             PadScriptPath = result.GetValue(PadScript),
         };
     }
@@ -106,7 +115,7 @@ public static class DesktopCommandLine
     {
         var root = new RootCommand("Barterbox: a casual 3D toy-trading game.")
         {
-            DataDir, Seed, Window, Fullscreen, QuitAfter, Screenshot, ScreenshotAt, Scene, Autoplay, PadScript,
+            DataDir, Seed, Window, Fullscreen, QuitAfter, Screenshot, ScreenshotAt, Scene, Autoplay, PadScript, Language,
         };
         root.Validators.Add(command =>
         {
@@ -129,6 +138,18 @@ public static class DesktopCommandLine
             }
         });
         return option;
+    }
+
+    private static GameLanguage? ParseLanguage(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (GameLanguage.FromCode(text) is { } language)
+        {
+            return language;
+        }
+
+        result.AddError($"--language wants one of {string.Join(", ", GameLanguage.All.Select(l => l.Code))}, not '{text}'.");
+        return null;
     }
 
     private static (int, int) ParseWindowSize(ArgumentResult result)

@@ -1,3 +1,5 @@
+using Barterbox.Game.Content;
+
 namespace Barterbox.Desktop.Cli;
 
 /// <summary>What the command line asked for, checked and with defaults filled in.</summary>
@@ -30,6 +32,9 @@ public sealed record DesktopOptions
 
     /// <summary>Start straight in this scene instead of the first one.</summary>
     public string? Scene { get; init; }
+
+    /// <summary>The language for this start, whatever the settings say; null leaves it to them and the system.</summary>
+    public GameLanguage? Language { get; init; }
 
     /// <summary>The game plays itself, watchably, until the player takes over.</summary>
     public bool Autoplay { get; init; }

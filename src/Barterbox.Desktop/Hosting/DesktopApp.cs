@@ -9,8 +9,11 @@ using Barterbox.Engine.Audio;
 using Barterbox.Engine.Diagnostics;
 using Barterbox.Engine.Hosting;
 using Barterbox.Engine.Input;
+using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
 using Barterbox.Game.App;
+using Barterbox.Game.Content;
+using Barterbox.Game.Kit;
 using Raylib_cs;
 
 namespace Barterbox.Desktop.Hosting;
@@ -73,7 +76,7 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
         var audio = RaylibAudioBackend.TryOpen(log);
         try
         {
-            session = new GameSession(seed, new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), dataDir, log, error);
+            session = new GameSession(seed, new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), dataDir, log, error, options.Language);
             var world = session.World;
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(180, 320);
@@ -111,6 +114,8 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
         }
     }
 
+    private static void ShowTitle(World world) => Raylib.SetWindowTitle(PlayerLanguage.Of(world).Text(TextId.GameName));
+
     private static bool HasDisplay() =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
@@ -120,6 +125,8 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
         var world = session.World;
         world.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         session.Start(options.Scene);
+        ShowTitle(world);
+        PlayerLanguage.Of(world).Changed += () => ShowTitle(world);
         if (options.Autoplay)
         {
             GameApp.StartAutoplay(world, AutoplayPace);

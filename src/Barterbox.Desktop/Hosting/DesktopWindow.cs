@@ -15,7 +15,6 @@ namespace Barterbox.Desktop.Hosting;
 /// </summary>
 internal sealed class DesktopWindow
 {
-    public const string Title = "Barterbox";
 
     private readonly string _path;
     private readonly DebugLog _log;
@@ -46,7 +45,8 @@ internal sealed class DesktopWindow
     /// <summary>Opens the window; false when the system gave none.</summary>
     public bool Open()
     {
-        Raylib.InitWindow(_placement.Width, _placement.Height, Title);
+        // Titled in English until the game has picked its language.
+        Raylib.InitWindow(_placement.Width, _placement.Height, Texts.Get(GameLanguage.English, TextId.GameName));
         if (!Raylib.IsWindowReady())
         {
             return false;

@@ -3,6 +3,7 @@ using Barterbox.Engine.Diagnostics;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.Storage;
 using Barterbox.Game.App;
+using Barterbox.Game.Content;
 
 namespace Barterbox.Desktop.Hosting;
 
@@ -18,8 +19,9 @@ internal sealed class GameSession : IDisposable
 
     /// <summary>The player's save in <paramref name="dataDir"/>, with what the window shares made ahead on other threads.</summary>
     /// <param name="error">Where a side file that cannot be written is reported, once.</param>
-    public GameSession(ulong seed, Vector2 screenSize, string dataDir, DebugLog log, TextWriter error)
-        : this(WarmUpAndOpen(dataDir, log), dataDir, new GameOptions { Seed = seed, ScreenSize = screenSize, Log = log }, error, ownsStore: true)
+    /// <param name="language">The language for this start, whatever the settings say; null leaves it to them and the system's.</param>
+    public GameSession(ulong seed, Vector2 screenSize, string dataDir, DebugLog log, TextWriter error, GameLanguage? language = null)
+        : this(WarmUpAndOpen(dataDir, log), dataDir, new GameOptions { Seed = seed, ScreenSize = screenSize, Log = log, Language = language, SystemLanguage = SystemLanguage.Detect() }, error, ownsStore: true)
     {
     }
 

@@ -9,7 +9,8 @@ namespace Barterbox.Desktop.Input;
 /// <c>wait S</c> rests the pad; <c>tilt X Y S</c> and <c>scroll X Y S</c> hold the left or the
 /// right stick; <c>press B[+B...]</c> presses buttons for a moment; <c>hold B[+B...]</c> and
 /// <c>release B[+B...]</c> keep them down across the steps between (a drag is hold A, aim, release A);
-/// <c>aim NODE</c> steers the pointer onto the live node of that name; <c>unplug S</c> pulls the pad
+/// <c>aim NODE</c> steers the pointer onto the live node of that name; <c>play S</c> lets the game's
+/// own pad player play for a while, each scene as its autoplayer would but through the pad; <c>unplug S</c> pulls the pad
 /// out for a while. Buttons are A, B, X, Y, LeftShoulder, RightShoulder, Back, Start, DPadUp, DPadDown, DPadLeft, DPadRight.
 /// </summary>
 internal static class PadScript
@@ -51,7 +52,8 @@ internal static class PadScript
         ("hold", 2) => new PadStep(PadStepKind.Hold, Buttons: Buttons(words[1])),
         ("release", 2) => new PadStep(PadStepKind.Release, Buttons: Buttons(words[1])),
         ("aim", 2) => new PadStep(PadStepKind.Aim, Node: words[1]),
-        _ => throw new FormatException("not a step (wait S, tilt X Y S, scroll X Y S, press B, hold B, release B, aim NODE, unplug S)"),
+        ("play", 2) => new PadStep(PadStepKind.Play, Seconds: Seconds(words[1])),
+        _ => throw new FormatException("not a step (wait S, tilt X Y S, scroll X Y S, press B, hold B, release B, aim NODE, play S, unplug S)"),
     };
 
     private static float Seconds(string text) =>
@@ -93,6 +95,7 @@ internal enum PadStepKind
     Hold,
     Release,
     Aim,
+    Play,
 }
 
 internal sealed record PadStep(PadStepKind Kind, float Seconds = 0f, Vector2 Tilt = default, PadButtons Buttons = PadButtons.None, string? Node = null);

@@ -4,6 +4,8 @@ using Barterbox.Engine.Input;
 using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
+using Barterbox.Game.App;
+using Barterbox.Game.Kit;
 
 namespace Barterbox.Desktop.Input;
 
@@ -22,6 +24,7 @@ internal sealed class ScriptedPad(IReadOnlyList<PadStep> steps, DebugLog log) : 
 
     private const float AimTolerance = 3f;
 
+    private PadGesturePlayer? _player;
     private int _index;
     private float _inStep;
     private PadButtons _held;
@@ -68,6 +71,9 @@ internal sealed class ScriptedPad(IReadOnlyList<PadStep> steps, DebugLog log) : 
             case PadStepKind.Release:
                 _held &= ~step.Buttons;
                 return null;
+            case PadStepKind.Play:
+                _player ??= GameApp.PlayWithPad(world);
+                return _inStep < step.Seconds ? _player.Next() : null;
             default:
                 return Aim(world, step.Node!, resting);
         }

@@ -32,6 +32,7 @@ internal sealed class WindowInput(IPadSource pad)
         (KeyboardKey.Enter, Key.Enter),
         (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.Escape, Key.Escape),
+        (KeyboardKey.M, Key.M),
     ];
 
     private Vector2 _lastPosition = new(float.NaN);

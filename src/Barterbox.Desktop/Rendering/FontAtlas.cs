@@ -1,9 +1,11 @@
+using Barterbox.Game.Content;
 using Raylib_cs;
 
 namespace Barterbox.Desktop.Rendering;
 
 /// <summary>
-/// The game's font as a glyph atlas. It starts with printable ASCII and Latin-1, rasterised on
+/// The game's font as a glyph atlas. It starts with printable ASCII, Latin-1 and every letter of
+/// the game's texts in every language, rasterised on
 /// another thread from the start (only the texture is made on the window's), and is built
 /// again, with the new letters, the first time a text needs one it lacks.
 /// </summary>
@@ -38,6 +40,8 @@ internal sealed unsafe class FontAtlas : IDisposable
             _codepoints.Add(c);
         }
 
+        // Every language's letters too, so no language rebuilds the atlas on a frame.
+        _codepoints.UnionWith(Texts.LettersBeyondLatin1);
         var codepoints = _codepoints.ToArray();
         _first = Task.Run(() => Rasterise(codepoints));
     }

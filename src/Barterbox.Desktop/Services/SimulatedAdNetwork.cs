@@ -250,6 +250,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork
             _banner = Ui.Element(root, "Banner", AnchorPreset.Bottom, Vector2.Zero, new Vector2(1080, 150));
             Ui.Panel(_banner, Color.FromHex("#1F1A33"), 0f);
             var label = Text(_banner, "Text", TextId.AdBanner, 40f, Color.FromHex("#FFE7A8"));
+            label.WordWrap = false;
             label.Node.RequireComponent<RectTransform>().Stretch(30, 0, 30, 0);
             _banner.AddComponent<Button>().OnClick += _network.BannerClicked;
             _banner.SetActive(false);

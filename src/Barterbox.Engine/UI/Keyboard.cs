@@ -28,6 +28,9 @@ public sealed class Keyboard
 
     public void Press(Key key) => _pressed.Enqueue(key);
 
+    /// <summary>A pressed key that had nothing to tap, for keys that do something of their own (muting, stepping a slider).</summary>
+    public event Action<Key>? Unclaimed;
+
     /// <summary>The live bound target a key would tap now, or null when none is in reach.</summary>
     public Node? TargetOf(Key key) => BoundTargets.Find(_world, binding => binding.Keys.Contains(key));
 
@@ -36,8 +39,14 @@ public sealed class Keyboard
         while (_pressed.TryDequeue(out var key))
         {
             // A key never breaks into a press the mouse is holding (a toy being dragged).
-            if (_world.Pointer.Held || TargetOf(key) is not { } target)
+            if (_world.Pointer.Held)
             {
+                continue;
+            }
+
+            if (TargetOf(key) is not { } target)
+            {
+                Unclaimed?.Invoke(key);
                 continue;
             }
 

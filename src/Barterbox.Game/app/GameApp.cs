@@ -129,5 +129,10 @@ public static class GameApp
     /// <paramref name="pace"/> above zero waits between gestures and shows the finger.
     /// </summary>
     public static AutoPlayer StartAutoplay(World world, float pace = 0f) =>
-        AutoPlayer.Install(world, static name => GameScenes.Find(name)?.Player?.Invoke(), new ShellPlayer(), pace, showCursor: pace > 0f);
+        AutoPlayer.Install(world, PlayerOf, new ShellPlayer(), pace, showCursor: pace > 0f);
+
+    /// <summary>Plays the game with the pad alone, each scene by its own player; a host feeds its states in as a pad's.</summary>
+    public static PadGesturePlayer PlayWithPad(World world) => new(world, new GestureSource(world, PlayerOf, new ShellPlayer()));
+
+    private static IScenePlayer? PlayerOf(string scene) => GameScenes.Find(scene)?.Player?.Invoke();
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Barterbox.Engine.Diagnostics;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.Storage;
+using Barterbox.Game.Content;
 using Barterbox.Game.Kit;
 using Barterbox.Game.Platform;
 
@@ -20,6 +21,12 @@ public sealed record GameOptions
 
     /// <summary>Tests turn this on so a failing behaviour fails the test instead of only logging.</summary>
     public bool RethrowComponentErrors { get; init; }
+
+    /// <summary>The language for this start (the command line's), which wins over the player's pick.</summary>
+    public GameLanguage? Language { get; init; }
+
+    /// <summary>The system's language, used while the player has picked none.</summary>
+    public GameLanguage? SystemLanguage { get; init; }
 }
 
 /// <summary>
@@ -43,6 +50,9 @@ public sealed class GameComposition : IDisposable
             RethrowComponentErrors = options.RethrowComponentErrors,
         });
         Services = services(World);
+        var languages = PlayerLanguage.Of(World);
+        languages.ForThisStart = options.Language;
+        languages.OfSystem = options.SystemLanguage;
         GameApp.Register(World, Services);
     }
 

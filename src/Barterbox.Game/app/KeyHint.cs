@@ -9,7 +9,7 @@ public readonly record struct KeyHint(TextId Id, string? Argument = null)
     public static readonly KeyHint Escape = new(TextId.KeyEscape);
 
     /// <summary>A key or pad button shown by what is printed on it, the same in every language ("1", "B", "RB").</summary>
-    public static KeyHint Cap(string printed) => new(TextId.KeyCap, printed);
+    public static KeyHint Cap(string printed) => new(TextId.AsWritten, printed);
 
     public string TextIn(GameLanguage language) => Argument is null ? Texts.Get(language, Id) : Texts.Get(language, Id, Argument);
 }

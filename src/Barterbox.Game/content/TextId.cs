@@ -17,7 +17,8 @@ public enum TextId
     Multiplier,
     KeyEnter,
     KeyEscape,
-    KeyCap,
+    /// <summary>A name or label the same in every language, filled in as it stands: a key's cap, a language's own name.</summary>
+    AsWritten,
 
     TaskTrade,
     TaskPop,
@@ -42,7 +43,9 @@ public enum TextId
     Reward,
 
     Settings,
-    MusicAndSounds,
+    Music,
+    Sounds,
+    Language,
     Vibration,
     Graphics,
     GraphicsAuto,

@@ -13,7 +13,7 @@ public static partial class Texts
         [TextId.Multiplier] = "x{0}",
         [TextId.KeyEnter] = "Enter",
         [TextId.KeyEscape] = "Esc",
-        [TextId.KeyCap] = "{0}",
+        [TextId.AsWritten] = "{0}",
 
         [TextId.TaskTrade] = "Make a fair trade!",
         [TextId.TaskPop] = "Pop The Fidget",
@@ -38,7 +38,9 @@ public static partial class Texts
         [TextId.Reward] = "REWARD",
 
         [TextId.Settings] = "SETTINGS",
-        [TextId.MusicAndSounds] = "Music & sounds",
+        [TextId.Music] = "Music",
+        [TextId.Sounds] = "Sounds",
+        [TextId.Language] = "Language",
         [TextId.Vibration] = "Vibration",
         [TextId.Graphics] = "Graphics",
         [TextId.GraphicsAuto] = "Auto",

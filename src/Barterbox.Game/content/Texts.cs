@@ -19,6 +19,11 @@ public static partial class Texts
         [GameLanguage.Vietnamese] = Columns(Vietnamese()),
     };
 
+    /// <summary>Every letter the tables use beyond printable ASCII and Latin-1, so a font can make them all ahead, off the frames.</summary>
+    public static IReadOnlyList<int> LettersBeyondLatin1 { get; } =
+        [.. Tables.Values.SelectMany(t => t).Concat(GameLanguage.All.Select(l => l.OwnName)).Where(t => t is not null)
+            .SelectMany(t => t.EnumerateRunes()).Select(r => r.Value).Where(c => c >= 256).Distinct().Order()];
+
     /// <summary>The ids a language's table has no text for (none, in a finished table).</summary>
     public static IEnumerable<TextId> Missing(GameLanguage language) =>
         Enum.GetValues<TextId>().Where(id => Tables[language][(int)id] is null);

@@ -29,8 +29,19 @@ public sealed class PlayerLanguage
             {
                 text.Apply();
             }
+
+            Changed?.Invoke();
         }
     }
+
+    /// <summary>The language asked for on the command line, which wins for this start.</summary>
+    public GameLanguage? ForThisStart { get; set; }
+
+    /// <summary>The system's language, when it is one the game has; the start's language when the player never picked one.</summary>
+    public GameLanguage? OfSystem { get; set; }
+
+    /// <summary>Raised after the language changed and every text shows in it.</summary>
+    public event Action? Changed;
 
     public static PlayerLanguage Of(World world) => world.Service(static w => new PlayerLanguage(w));
 

@@ -80,6 +80,21 @@ public static class Stage
     }
 
     /// <summary>
+    /// A canvas for popups, sized by the window's shorter side: its reference frame is only as tall
+    /// as the popups on it need (<paramref name="height"/>), so in a wide window they grow with the
+    /// window's height and their text is never smaller than in the phone's window.
+    /// </summary>
+    public static Node PopupCanvas(Node parent, string name, int sortOrder, float height = PopupHeight)
+    {
+        var node = Canvas(parent, name, sortOrder);
+        node.RequireComponent<Canvas>().ReferenceResolution = new Vector2(Engine.UI.Canvas.DefaultReferenceResolution.X, height);
+        return node;
+    }
+
+    /// <summary>The room most popups need top to bottom, in reference units: half of it is the phone's window at its size.</summary>
+    public const float PopupHeight = 1440f;
+
+    /// <summary>
     /// A canvas for a scene's full-screen panels, sized by the window's height alone: a card built
     /// for the tall window keeps fitting top to bottom however wide the window grows.
     /// </summary>

@@ -97,7 +97,8 @@ public static class Ui
         var node = Element(parent, name, at, position, size);
         var face = Panel(node, color, size.Y * 0.32f, shadow: true);
         face.Outline = new Outline(color.Scaled(0.72f), 6f);
-        var label = Label(node, "Caption", caption, fontSize, Color.White, AnchorPreset.Center, Vector2.Zero, size, outline: true);
+        // Kept clear of the rounded ends, so a long caption never runs into the edge.
+        var label = Label(node, "Caption", caption, fontSize, Color.White, AnchorPreset.Center, Vector2.Zero, new Vector2(size.X - (size.Y * 0.45f), size.Y), outline: true);
         label.Outline = new Outline(color.Scaled(0.55f), fontSize * 0.08f);
         var button = node.AddComponent<Button>();
         button.OnClick += onClick;
@@ -119,7 +120,7 @@ public static class Ui
         Panel(card, Palette.Paper, 64f, shadow: true).Outline = new Outline(Palette.Cream.Scaled(0.85f), 8f);
         var ribbon = Element(card, "Title", AnchorPreset.Top, new Vector2(0, -50), new Vector2(640, 150));
         Panel(ribbon, ribbonColor, 40f, shadow: true).Outline = new Outline(ribbonColor.Scaled(0.7f), 8f);
-        Label(ribbon, "Text", title, 78f, Color.White, AnchorPreset.Center, Vector2.Zero, new Vector2(620, 140), outline: true);
+        Label(ribbon, "Text", title, 78f, Color.White, AnchorPreset.Center, Vector2.Zero, new Vector2(580, 140), outline: true);
         return card;
     }
 

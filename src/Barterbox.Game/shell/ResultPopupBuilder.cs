@@ -100,7 +100,7 @@ internal static class ResultPopupBuilder
 
     private static Node Card(Node root, Vector2 size)
     {
-        var card = Ui.Element(root, "Card", AnchorPreset.Center, new Vector2(0, 40), size);
+        var card = Ui.Element(root, "Card", AnchorPreset.Center, Vector2.Zero, size);
         var face = Ui.Panel(card, Palette.Paper, 64f, shadow: true);
         face.Outline = new Outline(Palette.Cream.Scaled(0.85f), 8f);
         return card;

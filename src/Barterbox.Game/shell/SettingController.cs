@@ -8,8 +8,8 @@ using Barterbox.Game.Platform;
 
 namespace Barterbox.Game.Shell;
 
-/// <summary>The sound and vibration settings, their popup and its fades, and haptic pulses.</summary>
-public sealed class SettingController : Component
+/// <summary>The player's settings (sound, music, their volumes, vibration, drawing quality, language), their popup and its fades, and haptic pulses.</summary>
+public sealed partial class SettingController : Component
 {
     public const string SoundKey = "Sound";
     public const string VibrateKey = "Vibrate";
@@ -23,6 +23,7 @@ public sealed class SettingController : Component
         (RenderQuality.Fast, TextId.GraphicsFast),
     ];
 
+    /// <summary>The switches: 0 sound effects, 1 vibration, 2 music.</summary>
     public List<Image> ListButton = [];
     public List<Sprite> ListSpriteButton = [];
     public int Sound = 1;
@@ -84,13 +85,13 @@ public sealed class SettingController : Component
         });
     }
 
+    /// <summary>Mutes or unmutes the sound effects; the click plays at the volume from before.</summary>
     public void OnButtonSound()
     {
         SoundManager.Instance?.PlayButtonSound();
         Sound = 1 - Sound;
         ShowSetting(0, Sound);
         World.Store.SetInt(SoundKey, Sound);
-        SoundManager.Instance?.SetVolumeMusic(Sound);
     }
 
     public void OnButtonVibrate()
@@ -112,8 +113,10 @@ public sealed class SettingController : Component
 
     protected override void OnWake()
     {
-        Sound = World.Store.GetInt(SoundKey, 1);
+        Sound = World.Store.GetInt(SoundKey, 1) == 0 ? 0 : 1;
         Vibrate = World.Store.GetInt(VibrateKey, 1);
+        ReadVolumes();
+        ReadLanguage();
 
         // A stored value this version does not know reads as automatic.
         Graphics = World.Store.GetInt(GraphicsKey, 0);
@@ -126,9 +129,15 @@ public sealed class SettingController : Component
         SingleInstance.ClaimIfAbsent(ref Instance, this);
         ShowSetting(0, Sound);
         ShowSetting(1, Vibrate);
+        ShowVolumes();
+        Keyboard.Of(World).Unclaimed += OnKey;
     }
 
-    protected override void OnDestroyed() => SingleInstance.Release(ref Instance, this);
+    protected override void OnDestroyed()
+    {
+        Keyboard.Of(World).Unclaimed -= OnKey;
+        SingleInstance.Release(ref Instance, this);
+    }
 
     // Linear over TimeShowPopup; a new fade replaces the one running.
     private void Fade(float from, float to, Action done)

@@ -43,12 +43,12 @@ public static class ShellBuilder
         var hud = UiLayer(root, "ShellCanvas", 10);
         var coins = BuildCoinEffect(UiLayer(root, "CoinCanvas", 40), game);
         ShellHud.Build(hud, game, settings, coins);
-        game.fail = BuildFailPanel(hud, game);
+        game.fail = BuildFailPanel(Stage.PopupCanvas(root, "FailCanvas", 11), game);
 
-        var popups = UiLayer(root, "PopupCanvas", 20);
+        var popups = Stage.PopupCanvas(root, "PopupCanvas", 20);
         game.popupSuccess = ResultPopupBuilder.BuildPlain(popups);
         game.popupSuccessBonus = ResultPopupBuilder.BuildBonus(popups);
-        SettingsPopupBuilder.Build(UiLayer(root, "SettingsCanvas", 30), settings);
+        SettingsPopupBuilder.Build(Stage.PopupCanvas(root, "SettingsCanvas", 30), settings);
         SaveWarning.Build(UiLayer(root, "SaveWarningCanvas", 50));
         BuildTransition(UiLayer(root, "TransitionCanvas", 100), transition);
 

@@ -3,7 +3,7 @@ using Barterbox.Engine.Scene;
 
 namespace Barterbox.Game.Shell;
 
-/// <summary>The looping background music and the one-shot effects, at the volume of the sound setting.</summary>
+/// <summary>The looping background music and the one-shot effects, each at the volume of its setting.</summary>
 public sealed class SoundManager : Component
 {
     public AudioClip? SfxBGMusic;
@@ -16,7 +16,7 @@ public sealed class SoundManager : Component
     /// <summary>The looping music player.</summary>
     public IAudioBackend SfxSource => AudioOutput.Of(World).Backend;
 
-    public void PlayMusic() => PlayManyLoop(SfxBGMusic, SoundSetting() * 0.5f);
+    public void PlayMusic() => PlayManyLoop(SfxBGMusic, (SettingController.Instance?.MusicLevel ?? 1f) * 0.5f);
 
     public void PlayManyLoop(AudioClip? audioClip, float volume)
     {
@@ -36,7 +36,7 @@ public sealed class SoundManager : Component
     {
         if (Clip is not null)
         {
-            AudioOutput.Of(World).PlayOneShot(Clip, SoundSetting() * 0.5f);
+            AudioOutput.Of(World).PlayOneShot(Clip, (SettingController.Instance?.SoundLevel ?? 1f) * 0.5f);
         }
     }
 
@@ -59,6 +59,4 @@ public sealed class SoundManager : Component
     }
 
     protected override void OnDestroyed() => SingleInstance.Release(ref Instance, this);
-
-    private static float SoundSetting() => SettingController.Instance?.Sound ?? 1;
 }

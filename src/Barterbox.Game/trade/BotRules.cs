@@ -18,7 +18,6 @@ public enum BotMove
 /// </summary>
 public static class BotRules
 {
-    /// <summary>The player asked for more.</summary>
     public static BotMove WhenPlayerWantsMore(int balance, int botWantMore, GameRandom random)
     {
         if (botWantMore >= 2)

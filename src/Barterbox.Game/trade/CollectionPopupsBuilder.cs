@@ -13,14 +13,15 @@ internal static class CollectionPopupsBuilder
 {
     private const int Columns = 3;
     private const int Rows = 4;
+    private const float InventoryHeight = 1560f;
     private const int PerTab = Columns * Rows;
     private static readonly TextId[] TabNames = [TextId.TabCommon, TextId.TabFancy, TextId.TabSuper, TextId.TabLegend, TextId.TabMore];
 
     public static void Build(Node root, ToyDB catalogue, TradeController trade)
     {
-        var canvas = Stage.Canvas(root, "CollectionCanvas", 15);
-        trade.popupInventory = BuildInventory(canvas, catalogue);
-        trade.bonusToyPopup = BuildBonus(canvas);
+        // The inventory's card is the tallest popup of all, its close button standing out above it.
+        trade.popupInventory = BuildInventory(Stage.PopupCanvas(root, "CollectionCanvas", 15, InventoryHeight + 120f), catalogue);
+        trade.bonusToyPopup = BuildBonus(Stage.PopupCanvas(root, "BonusCanvas", 15));
     }
 
     private static Node BuildInventory(Node canvas, ToyDB catalogue)
@@ -28,7 +29,7 @@ internal static class CollectionPopupsBuilder
         var popup = Ui.Fill(canvas, "popupInventory");
         Ui.Dim(popup);
         var inventory = popup.AddComponent<Inventory>();
-        var card = Ui.PopupCard(popup, TextId.MyToys, new Vector2(1000, 1560), Palette.SkyDeep);
+        var card = Ui.PopupCard(popup, TextId.MyToys, new Vector2(1000, InventoryHeight), Palette.SkyDeep, -40f);
         Ui.CloseButton(card, inventory.Close);
 
         var purse = Ui.Element(card, "Coins", AnchorPreset.Top, new Vector2(0, -200), new Vector2(320, 96));

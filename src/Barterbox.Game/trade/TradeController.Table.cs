@@ -91,7 +91,6 @@ public sealed partial class TradeController
 
     /// <summary>The trick button: a video, after which the bot piles on toys and closes the deal itself.</summary>
 
-    /// <summary>The inventory button.</summary>
     public void OnButtonInventory() => popupInventory?.SetActive(true);
 
     /// <summary>The gift: it leaves the table for good and opens the bonus toy popup.</summary>

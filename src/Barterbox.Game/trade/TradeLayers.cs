@@ -6,6 +6,5 @@ public static class TradeLayers
     /// <summary>The invisible surface a dragged toy slides along, above the table.</summary>
     public const int TableArea = 6;
 
-    /// <summary>The push buttons.</summary>
     public const int Buttons = 7;
 }

@@ -48,6 +48,7 @@ public class ScriptedPadTests
     [InlineData("tilt 0.5 NaN 1")]
     [InlineData("wait -1")]
     [InlineData("aim")]
+    [InlineData("play")]
     public void A_line_that_is_not_a_step_is_refused_with_its_number(string line)
     {
         var error = Assert.Throws<FormatException>(() => PadScript.Parse(["# a comment", "", "wait 1", line]));

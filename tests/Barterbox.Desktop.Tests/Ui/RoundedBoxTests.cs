@@ -60,6 +60,65 @@ public sealed class RoundedBoxTests
         Assert.Equal(new Vector2(406, 326), quarters.Select(q => q.Max).Aggregate(Vector2.Max));
     }
 
+    [Theory]
+    [InlineData(30f, 0f)]
+    [InlineData(30f, 8f)]
+    [InlineData(12f, 20f)]
+    public void The_solid_core_lies_past_the_edge_ring_and_its_smoothing(float radius, float edgePixels)
+    {
+        var quarters = new BoxQuarter[4];
+        RoundedBox.Quarters(Box, radius, grow: 1f, quarters);
+        var core = RoundedBox.SolidCore(Box, radius, edgePixels);
+
+        foreach (var corner in new[] { core.Min, core.Max, new Vector2(core.X, core.YMax), new Vector2(core.XMax, core.Y) })
+        {
+            var quarter = quarters.First(q => corner.X >= q.Min.X && corner.X <= q.Max.X && corner.Y >= q.Min.Y && corner.Y <= q.Max.Y);
+            Assert.True(Distance(ShapeAt(quarter, corner)) * radius <= -(edgePixels + 1f), $"core corner {corner} is within {edgePixels + 1} px of the edge");
+        }
+    }
+
+    [Fact]
+    public void The_rim_pieces_and_the_core_tile_each_quarter_and_keep_its_shape_coordinates()
+    {
+        var quarters = new BoxQuarter[4];
+        RoundedBox.Quarters(Box, 30f, grow: 6f, quarters);
+        var core = RoundedBox.SolidCore(Box, 30f, 8f);
+        var pieces = new BoxQuarter[RoundedBox.MaxRimPieces];
+
+        foreach (var quarter in quarters)
+        {
+            var count = RoundedBox.RimPieces(quarter, core, pieces);
+            var inCore = (MathF.Min(quarter.Max.X, core.XMax) - MathF.Max(quarter.Min.X, core.X)) * (MathF.Min(quarter.Max.Y, core.YMax) - MathF.Max(quarter.Min.Y, core.Y));
+            var area = pieces[..count].Sum(p => (p.Max.X - p.Min.X) * (p.Max.Y - p.Min.Y));
+            Assert.Equal((quarter.Max.X - quarter.Min.X) * (quarter.Max.Y - quarter.Min.Y), area + inCore, 0.01f);
+            foreach (var piece in pieces[..count])
+            {
+                var middle = (piece.Min + piece.Max) / 2f;
+                Assert.False(core.Contains(middle), $"piece around {middle} overlaps the core");
+                foreach (var point in new[] { piece.Min, piece.Max, middle })
+                {
+                    var expected = ShapeAt(quarter, point);
+                    var drawn = ShapeAt(piece, point);
+                    Assert.Equal(expected.X, drawn.X, 1e-4f);
+                    Assert.Equal(expected.Y, drawn.Y, 1e-4f);
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void A_quarter_the_core_misses_is_kept_whole()
+    {
+        var quarters = new BoxQuarter[4];
+        RoundedBox.Quarters(Box, 30f, grow: 1f, quarters);
+        var pieces = new BoxQuarter[RoundedBox.MaxRimPieces];
+
+        var count = RoundedBox.RimPieces(quarters[0], RoundedBox.SolidCore(Box, 30f, 40f), pieces);
+
+        Assert.Equal(1, count);
+        Assert.Equal(quarters[0], pieces[0]);
+    }
+
     /// <summary>Shape coordinates are linear across a quarter, as the GPU interpolates them.</summary>
     private static Vector2 ShapeAt(BoxQuarter q, Vector2 p)
     {

@@ -40,6 +40,13 @@ public sealed class UiFontTests : IClassFixture<UiFontTests.Font>
     }
 
     [Fact]
+    public void A_no_break_space_is_as_wide_as_a_space()
+    {
+        Assert.Equal(_font.LineWidth("table !"), _font.LineWidth("table\u00A0!"));
+        Assert.True(_font.LineWidth("table\u00A0!") > _font.LineWidth("table!") + 5f);
+    }
+
+    [Fact]
     public void A_letter_outside_latin_one_is_made_when_first_required()
     {
         var question = _font.Glyph('?');

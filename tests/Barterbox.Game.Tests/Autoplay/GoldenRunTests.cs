@@ -18,7 +18,7 @@ public class GoldenRunTests
     // the new play is right and put the hash the failing test reports here, on purpose.
     private static readonly Dictionary<string, string> Recorded = new()
     {
-        ["fresh install"] = "F781983C21F3D949356D6B7AF36C088EA14A2B0A716AFAB4F0C8F8D8B37684C6",
+        ["fresh install"] = "E35D9500890FE1CA20364DDFCAC4C0B9F2DA1EFB2F4DE7EF977CF2B9198106BE",
         ["a save before the first chest"] = "9B617E83FC22AD684B245BCC472D09ED7EDFCB83DC963258428F6F4EB9E3BA42",
         ["a save before the second wheel"] = "504A0C95B6A9F7B07C0A698991A946443C26DC73844550AF7837DC361CEE789B",
     };

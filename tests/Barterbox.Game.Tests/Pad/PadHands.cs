@@ -3,16 +3,13 @@ using Barterbox.Engine.Input;
 using Barterbox.Engine.UI;
 using Barterbox.Engine.Scene;
 using Barterbox.Game.App;
-using Barterbox.Game.Kit;
-using Barterbox.Game.Shell;
 
 namespace Barterbox.Game.Tests.Pad;
 
 /// <summary>
 /// A player holding only a gamepad: the stick steers the pad's pointer onto a spot, looking at
-/// where the hand is as a player would, A presses and holds, other buttons are pressed as they are.
-/// Gestures worked out by the scenes' own players are done this way, so a whole level can be
-/// played with the pad alone.
+/// where the hand is as a player would, A presses, other buttons are pressed as they are; or the
+/// game's own pad player plays whole levels with the pad alone.
 /// </summary>
 internal sealed class PadHands(GameHarness game)
 {
@@ -57,22 +54,6 @@ internal sealed class PadHands(GameHarness game)
 
     public void Tap(Node node) => Tap(game.Host.ScreenPointOf(node));
 
-    /// <summary>A down on the first point, steered through the others, up on the last.</summary>
-    public void Drag(IReadOnlyList<Vector2> path)
-    {
-        SteerTo(path[0]);
-        _held |= PadButtons.A;
-        Frames(2);
-        foreach (var point in path.Skip(1))
-        {
-            SteerTo(point, tolerance: 6f);
-        }
-
-        Frames(2);
-        _held &= ~PadButtons.A;
-        Frames(2);
-    }
-
     public void Frames(int count)
     {
         for (var i = 0; i < count; i++)
@@ -87,42 +68,15 @@ internal sealed class PadHands(GameHarness game)
     /// </summary>
     public bool PlayUntil(Func<bool> done, float maxSeconds = 180f)
     {
-        var source = new GestureSource(game.World, static name => GameScenes.Find(name)?.Player?.Invoke(), new ShellPlayer());
+        var player = GameApp.PlayWithPad(game.World);
         var until = game.World.Clock.UnscaledTime + maxSeconds;
         while (!done() && game.World.Clock.UnscaledTime < until)
         {
-            foreach (var gesture in source.Next())
-            {
-                Perform(gesture);
-            }
-
-            Frames(1);
+            Pad.Feed(player.Next());
+            game.Host.RunFrames(1);
         }
 
         return done();
-    }
-
-    private void Perform(Gesture gesture)
-    {
-        switch (gesture)
-        {
-            case TapGesture tap:
-                Tap(tap.At);
-                break;
-            case DragGesture { Path.Count: > 0 } drag:
-                Drag(drag.Path);
-                break;
-            case PauseGesture pause:
-                Frames((int)MathF.Ceiling(pause.Seconds * 60f));
-                break;
-            case UntilGesture until:
-                for (var waited = 0; !until.Condition() && waited < until.Timeout * 60f; waited++)
-                {
-                    Frames(1);
-                }
-
-                break;
-        }
     }
 
     private void Frame(Vector2 stick)

@@ -26,7 +26,7 @@ public class SettingsTests
     }
 
     [Fact]
-    public void Turning_sound_off_clicks_audibly_mutes_music_and_is_stored()
+    public void Turning_sound_off_clicks_audibly_silences_effects_and_is_stored_while_music_plays_on()
     {
         using var game = new GameHarness(emptyScenes: GameHarness.AllScenes);
         game.SettleTransition();
@@ -38,7 +38,7 @@ public class SettingsTests
 
         Assert.Equal(0, settings.Sound);
         Assert.Equal(0, game.Store.GetInt("Sound", 1));
-        Assert.Equal(0f, Speakers(game).MusicVolume);
+        Assert.Equal(0.5f, Speakers(game).MusicVolume);
         Assert.Same(Icons.SwitchOff, settings.ListButton[0].Sprite);
         Assert.Same(SoundBank.Shared.ButtonClick, Speakers(game).LastOneShot);
         Assert.Equal(0.5f, Speakers(game).LastOneShotVolume);

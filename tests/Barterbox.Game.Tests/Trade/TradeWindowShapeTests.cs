@@ -48,6 +48,36 @@ public class TradeWindowShapeTests
         Assert.Empty(report.Problems);
     }
 
+    // The desktop's windows; the inventory, the tallest card, reads as big as on the phone from 1080 px tall up.
+    public static IEnumerable<object[]> PopupsOnDesktops =>
+        new[] { "inventory", "bonus toys", "trade reward", "level reward", "level failed", "settings" }
+            .SelectMany(popup => new[] { (1280, 720), (1280, 800), (1920, 1080), (2560, 1080), (3440, 1440) }
+                .Where(size => popup != "inventory" || size.Item2 >= 1080)
+                .Select(size => new object[] { popup, size.Item1, size.Item2 }));
+
+    [Theory]
+    [MemberData(nameof(PopupsOnDesktops))]
+    public void A_popups_text_shows_at_least_as_big_as_in_the_phones_window(string popup, int width, int height)
+    {
+        var phone = TextHeights(popup, 540, 960);
+        var desktop = TextHeights(popup, width, height);
+
+        Assert.Equal(phone.Keys.Order(), desktop.Keys.Order());
+        var smaller = phone.Where(p => desktop[p.Key] < p.Value - 0.5f).Select(p => $"{p.Key} {desktop[p.Key]:0.0} px, on the phone {p.Value:0.0} px").ToList();
+        Assert.True(smaller.Count == 0, string.Join("; ", smaller));
+    }
+
+    // Each shown label of the popup by its path, and how many pixels tall its line is.
+    private static Dictionary<string, float> TextHeights(string popup, int width, int height)
+    {
+        using var game = StartAt(width, height);
+        var root = Open(game, popup);
+        return root.DepthFirst()
+            .Where(n => n.IsLive && n.GetComponent<Label>() is not null)
+            .GroupBy(n => n.Parent?.Name + "/" + n.Name)
+            .ToDictionary(g => g.Key, g => g.Max(n => n.RequireComponent<RectTransform>().ScreenRect.Height));
+    }
+
     [Theory]
     [MemberData(nameof(LayoutCheck.Sizes), MemberType = typeof(LayoutCheck))]
     public void A_toy_dragged_from_the_shelf_towards_the_table_joins_the_trade_in_either_layout(int width, int height)

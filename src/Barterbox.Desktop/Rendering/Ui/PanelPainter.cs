@@ -90,11 +90,41 @@ internal sealed class PanelPainter(UiBatch batch)
             return;
         }
 
+        // Only the rim needs the distance field; deep inside, every pixel is the fill (or the
+        // shadow's full colour), which the plain path draws for far less on software GL.
+        var core = RoundedBox.SolidCore(rect, radius, MathF.Abs(edge) * radius);
+        var split = !frame.IsTurned && core.Width >= MinPlainCore && core.Height >= MinPlainCore;
+
         Span<BoxQuarter> quarters = stackalloc BoxQuarter[4];
         RoundedBox.Quarters(rect, radius, grow, quarters);
         foreach (ref readonly var quarter in quarters)
         {
-            batch.Box(frame, quarter, c, edge, r);
+            if (split)
+            {
+                Rim(frame, quarter, core, c, edge, r);
+            }
+            else
+            {
+                batch.Box(frame, quarter, c, edge, r);
+            }
+        }
+
+        if (split)
+        {
+            Plain(frame, core, color);
+        }
+    }
+
+    /// <summary>The core below which splitting a box costs more in batch breaks than it saves in pixels.</summary>
+    private const float MinPlainCore = 24f;
+
+    private void Rim(in QuadToWindow frame, in BoxQuarter quarter, UiRect core, Raylib_cs.Color fill, float edge, Raylib_cs.Color ring)
+    {
+        Span<BoxQuarter> pieces = stackalloc BoxQuarter[RoundedBox.MaxRimPieces];
+        var count = RoundedBox.RimPieces(quarter, core, pieces);
+        for (var i = 0; i < count; i++)
+        {
+            batch.Box(frame, pieces[i], fill, edge, ring);
         }
     }
 }

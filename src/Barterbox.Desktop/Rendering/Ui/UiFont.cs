@@ -1,3 +1,4 @@
+using Barterbox.Game.Content;
 using Raylib_cs;
 
 namespace Barterbox.Desktop.Rendering.Ui;
@@ -13,8 +14,8 @@ internal readonly record struct UiGlyph(float Advance, float Left, float Top, fl
 
 /// <summary>
 /// The game's font for the UI as distance fields in the UI atlas: crisp at every size and able
-/// to draw its own outlines. Letters are made the first time a text needs them (printable ASCII
-/// and Latin-1 up front); making them needs no window.
+/// to draw its own outlines. Printable ASCII, Latin-1 and every letter of the game's texts are
+/// made up front, any other letter the first time a text needs it; making them needs no window.
 /// </summary>
 internal sealed unsafe class UiFont
 {
@@ -25,6 +26,8 @@ internal sealed unsafe class UiFont
 
     /// <summary>The distance from one line to the next, in font sizes.</summary>
     public const float LineSpacing = 1.2f;
+
+    private const int NoBreakSpace = 0xA0;
 
     private readonly string _path;
     private readonly byte[] _file;
@@ -54,6 +57,8 @@ internal sealed unsafe class UiFont
             _missing.Add(c);
         }
 
+        // Every language's letters too, made here off the frames rather than on the first one that shows them.
+        _missing.AddRange(Texts.LettersBeyondLatin1);
         AddMissing();
     }
 
@@ -83,6 +88,13 @@ internal sealed unsafe class UiFont
         if (codepoint < 32)
         {
             return default;
+        }
+
+        // raylib makes the no-break space (French puts one before "!" and "?") without width;
+        // it draws as a space, and line breaking still keeps its two words together.
+        if (codepoint == NoBreakSpace)
+        {
+            codepoint = ' ';
         }
 
         if (codepoint < 256)

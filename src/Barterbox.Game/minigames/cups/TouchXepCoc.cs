@@ -16,7 +16,7 @@ public sealed class TouchXepCoc : Component
 
     public void CheckMatchItem()
     {
-        if (!CanTouch || !WorldTouch.Began(World)
+        if (!CanTouch || XepCocGameController.Instance is { IsWon: true } || !WorldTouch.Began(World)
             || !WorldTouch.Ray(World, buttonLayer, out var hit, RayLength)
             || hit.Node.GetComponentInParent<CocController>() is not { } cup
             || XepCocGameController.Instance is not { } game)

@@ -62,6 +62,9 @@ public sealed class XepCocGameController : Component
         }
     }
 
+    /// <summary>True once the last cup has gone in: the celebration and the popup follow, and taps lift nothing.</summary>
+    public bool IsWon => CountWin >= MovesToWin;
+
     public void CheckWin()
     {
         if (CountWin == MovesToWin)

@@ -142,6 +142,9 @@ public sealed class MatchGameController : Component
     private IEnumerator<Wait> Guide()
     {
         yield return Wait.Seconds(GuideDelay);
+
+        // Taking over the touch while the player carries an object would leave that one hanging in the air.
+        yield return Wait.Until(() => TouchMatchGame.Instance is not { IsSelect: true });
         var first = ListItemCreated[0].RequireComponent<MatchItem>();
         if (TouchMatchGame.Instance is { } touch)
         {

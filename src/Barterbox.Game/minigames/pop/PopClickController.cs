@@ -15,6 +15,12 @@ public sealed class PopClickController : BubbleSweep
 
     protected override void Popped(PopSphere bubble)
     {
+        // A finger still down behind the result popup must not keep popping (and paying in a bonus game).
+        if (PopgameController.Instance is { IsOver: true })
+        {
+            return;
+        }
+
         if (PopgameController.Instance is { } game)
         {
             game.inactiveTimeCount = PopgameController.IdleHintDelay;

@@ -44,6 +44,9 @@ public sealed class PopgameController : Component
     private bool IsEnd;
     private int count;
 
+    /// <summary>True once the game has ended: from then on the finger pops nothing.</summary>
+    public bool IsOver => IsEnd;
+
     /// <summary>What the countdown shows with <paramref name="seconds"/> left: whole seconds, two digits.</summary>
     public static string CountdownText(float seconds)
     {

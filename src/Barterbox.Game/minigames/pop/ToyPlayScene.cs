@@ -51,7 +51,7 @@ public static class ToyPlayScene
         input.popMode = true;
 
         var canvas = Stage.Canvas(root, "PopCanvas");
-        game.TextTime = Ui.Label(canvas, "TextTime", PopgameController.CountdownText(BonusSeconds), 110f, Palette.Sun, AnchorPreset.Top, new Vector2(0, -270), new Vector2(420, 130), outline: true);
+        game.TextTime = Ui.Label(canvas, "TextTime", PopgameController.CountdownText(BonusSeconds), 110f, Palette.Sun, AnchorPreset.Top, new Vector2(0, -270), new Vector2(420, 140), outline: true);
         var bonusTitle = Ui.Label(game.TextTime.Node, "BonusTitle", TextId.PopBonus, 46f, Color.White, AnchorPreset.Bottom, new Vector2(0, -70), new Vector2(760, 64), outline: true);
         game.TextTime.Node.SetActive(false);
         camera.keepClear = [bonusTitle.Node.RequireComponent<RectTransform>()];

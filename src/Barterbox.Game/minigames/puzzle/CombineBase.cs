@@ -33,7 +33,8 @@ public sealed class CombineBase : Component
     private bool done;
     private bool matched;
     private bool holdObj;
-    private Vector3 holdingObjOriginPos;
+    // Where the held piece lay, in the board's own space: it flies back there unless it is placed.
+    private Vector3 holdingObjRestSpot;
 
     /// <summary>Whether two objects lie within snapping distance of each other, measured flat (height ignored).</summary>
     public static bool CheckDistance(Node obj1, Node obj2)
@@ -55,7 +56,7 @@ public sealed class CombineBase : Component
             {
                 var piece = fragment.Node;
                 World.Tweens.Kill(piece);
-                holdingObjOriginPos = piece.Position;
+                holdingObjRestSpot = piece.LocalPosition;
                 holdObj = true;
                 holdingObj = piece;
                 World.Tweens.Scale(piece, Vector3.One, PickUpTime);
@@ -70,13 +71,16 @@ public sealed class CombineBase : Component
             }
             else
             {
-                World.Tweens.Move(held, holdingObjOriginPos, FlyBackTime);
+                World.Tweens.MoveLocal(held, holdingObjRestSpot, FlyBackTime);
                 World.Tweens.Scale(held, new Vector3(LyingScale), FlyBackTime);
                 holdingObj = null;
                 holdObj = false;
             }
         }
     }
+
+    /// <summary>The window changed shape while a piece is held: if dropped away from its place it goes back to its spot in the new layout.</summary>
+    public void MoveHeldRestSpot(Vector3 spot) => holdingObjRestSpot = spot;
 
     /// <summary>Whether the held piece is within snapping distance of its own place.</summary>
     public void CheckMatch()

@@ -9,7 +9,7 @@ namespace Barterbox.Game.MiniGames.Puzzle;
 /// Keeps the puzzle in view whatever the window's shape: on a tall window the pieces lie in
 /// rows in front of the board, on a wide one the board moves left and the pieces lie in
 /// columns on its right. Pieces already placed ride along with their board; a piece in the
-/// player's hand is left where it is.
+/// player's hand is left where it is, and goes back to its new spot if dropped away from its place.
 /// </summary>
 public sealed class CombineLayout : Component
 {
@@ -105,12 +105,20 @@ public sealed class CombineLayout : Component
             for (var i = 0; i < board.fragments.Length; i++)
             {
                 var piece = board.fragments[i];
-                if (piece.GetComponent<CombineFragment>() is { matched: false } && piece != board.holdingObj)
+                if (piece.GetComponent<CombineFragment>() is not { matched: false })
                 {
-                    World.Tweens.Kill(piece);
-                    piece.LocalPosition = SpotOf(i, board.fragments.Length, wide);
-                    piece.LocalScale = new Vector3(CombineBase.LyingScale);
+                    continue;
                 }
+
+                if (piece == board.holdingObj)
+                {
+                    board.MoveHeldRestSpot(SpotOf(i, board.fragments.Length, wide));
+                    continue;
+                }
+
+                World.Tweens.Kill(piece);
+                piece.LocalPosition = SpotOf(i, board.fragments.Length, wide);
+                piece.LocalScale = new Vector3(CombineBase.LyingScale);
             }
         }
     }

@@ -13,9 +13,8 @@ namespace Barterbox.Game.MiniGames.Tower;
 /// </summary>
 public sealed class TowerCamera : Component
 {
-    /// <summary>UI heights kept clear, in reference units: the banner at the bottom, and the top bar when the task line cannot be found.</summary>
+    /// <summary>The UI height kept clear at the bottom for the banner, in reference units.</summary>
     public const float BottomClearance = 200f;
-    public const float TopClearance = 230f;
 
     /// <summary>Room left under the task line, in reference units.</summary>
     public const float UnderTaskLine = 30f;
@@ -61,7 +60,8 @@ public sealed class TowerCamera : Component
         var aspect = screen.X / screen.Y;
         var uiScale = Ui?.ScaleFactor ?? 0f;
         var bottom = BottomClearance * uiScale / screen.Y;
-        var share = Math.Max(TopOfView(screen, uiScale) - bottom, 0.3f);
+        var viewTop = (FreeArea.TopBarBottom(World) - (UnderTaskLine * uiScale)) / screen.Y;
+        var share = Math.Max(viewTop - bottom, 0.3f);
 
         var tan = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         var highest = Highest(Game, top) + Headroom;
@@ -84,17 +84,6 @@ public sealed class TowerCamera : Component
         var target = new Vector3(0f, _lookHeight, -FrontDepth);
         Node.Position = target + new Vector3(0f, MathF.Sin(pitch) * _distance, -MathF.Cos(pitch) * _distance);
         Node.LookAt(target);
-    }
-
-    // Where the shell's task line ends, as a share of the window from the bottom.
-    private static float TopOfView(Vector2 screen, float uiScale)
-    {
-        if (GameController.Instance?.TextMoTa?.Node.GetComponent<RectTransform>() is { } line && line.Node.IsLive)
-        {
-            return (line.ScreenRect.Y - (UnderTaskLine * uiScale)) / screen.Y;
-        }
-
-        return 1f - (TopClearance * uiScale / screen.Y);
     }
 
     // The newest block's top; during the pause after a drop, already the top of the block still to come, so it never appears out of view.

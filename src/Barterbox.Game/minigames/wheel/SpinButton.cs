@@ -25,6 +25,12 @@ public sealed class SpinButton : Component
 
         if (no)
         {
+            // Mid-press of the video spin the video is about to open: leaving now would leave it to pay nothing.
+            if (controller.pressing)
+            {
+                return;
+            }
+
             Log.Debug("Next");
             controller.PassLevel();
             return;
@@ -39,12 +45,14 @@ public sealed class SpinButton : Component
 
     private IEnumerator<Wait> Press(SpinController controller)
     {
+        controller.pressing = true;
         var at = Node.LocalPosition;
         World.Tweens.MoveLocal(Node, new Vector3(at.X, 0f, at.Z), 0.3f);
         SoundManager.Instance?.PlayPhysBtnSound();
         yield return Wait.Seconds(0.3f);
 
         World.Tweens.MoveLocal(Node, new Vector3(at.X, RestHeight, at.Z), 0.15f);
+        controller.pressing = false;
         if (ads)
         {
             PluginController.Instance?.XemVideo(SpinController.VideoId, 0);

@@ -42,6 +42,9 @@ public sealed class SpinController : Component
     public Node? noThanks;
     public bool canSpin = true;
 
+    /// <summary>A spin button is on its way down: its spin or its video follows at the bottom.</summary>
+    public bool pressing;
+
     private readonly int[] money = [100, 100, 100, 250, 250, 250, 600, 1000];
     private bool adsOffer;
     private bool adsDone;

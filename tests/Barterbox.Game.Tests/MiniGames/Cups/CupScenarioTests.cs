@@ -67,4 +67,30 @@ public class CupScenarioTests
         Assert.Equal((level * 20) + 200, game.Store.GetInt("Money"));
         Assert.Equal(level + 1, game.Store.GetInt("CurrentLevel"));
     }
+
+    [Theory]
+    [InlineData(0.05f)] // just landed
+    [InlineData(0.6f)] // the cups jumping up in their column
+    [InlineData(1.4f)] // under the popup
+    public void Taps_after_the_last_landing_lift_no_cup(float after)
+    {
+        using var game = CupPlay.Start(7);
+        var cups = CupPlay.Game;
+        for (var from = 1; from < 7; from++)
+        {
+            CupPlay.Move(game, from, from + 1);
+        }
+
+        Assert.Equal(6, cups.CountWin);
+        game.Host.RunSeconds(after);
+        CupPlay.Tap(game, CupPlay.Cup(7));
+        CupPlay.Tap(game, CupPlay.Cup(1));
+        game.Host.RunSeconds(CocController.LiftTime);
+
+        Assert.False(CupPlay.Touch.IsSelect);
+        Assert.Null(cups.CurrentCoc);
+        Assert.True(game.Host.RunUntil(() => GameController.Instance!.popupSuccess!.Node.ActiveSelf, 3f));
+        game.Host.RunSeconds(1f);
+        Assert.All(cups.ListCoc, c => Assert.Equal(CocController.RestHeight, c.Node.LocalPosition.Y, 1e-4f));
+    }
 }

@@ -49,6 +49,39 @@ public class MatchScenarioTests
         Assert.Equal(10, game.Store.GetInt("CurrentLevel"));
     }
 
+    [Theory]
+    [InlineData(0.6f, 0.6f)] // picked before the guide's moment, held past it
+    [InlineData(0.6f, 2f)] // held long after it
+    public void A_twin_held_when_the_guide_places_the_first_object_comes_down_and_can_be_matched(float pickedAt, float heldFor)
+    {
+        using var game = MatchPlay.Start(level: 9, guided: true);
+        var match = MatchPlay.Game;
+        var first = MatchPlay.Item(0);
+        var twin = MatchPlay.Item(1);
+        game.Host.RunSeconds(pickedAt);
+
+        var at = MatchPlay.ScreenOf(game, twin);
+        game.Host.Press(at);
+        for (var frame = 0; frame < (int)(heldFor * 60f); frame++)
+        {
+            game.Host.Move(at + new System.Numerics.Vector2(frame % 2, 0f));
+        }
+
+        Assert.True(MatchPlay.Touch.IsSelect);
+        Assert.Equal(-1, match.CurrentItem);
+        game.Host.Release(at);
+        MatchPlay.Settle(game);
+
+        // Let go, the twin lies on the table again, the guide has placed the first object, and the pair matches.
+        Assert.False(twin.IsKinematic());
+        Assert.True(twin.Node.Position.Y < 1f, $"the twin hangs at {twin.Node.Position}");
+        Assert.Equal(first.ID, match.CurrentItem);
+        MatchPlay.DropOnDish(game, twin);
+        Assert.Equal(2, match.CountDone);
+        game.Host.RunSeconds(MatchItem.ShrinkTime);
+        Assert.True(MatchPlay.IsShrunk(first.Node) && MatchPlay.IsShrunk(twin.Node));
+    }
+
     [Fact]
     public void A_full_game_matches_every_pair_and_the_popup_pays_a_second_after_the_last_arrival()
     {

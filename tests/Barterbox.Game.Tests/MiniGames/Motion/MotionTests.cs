@@ -23,6 +23,9 @@ public class MotionTests
         ["rotation makes a quarter turn a second"] = new(Rotating(new(0, 90, 0), on: true), 1f, Angles, new(0, 90, 0)),
         ["rotation stops where it is when cleared"] = new(Rotating(new(0, 90, 0), on: true), 1.5f, Angles, new(0, 45, 0), StopRotating),
         ["rotation switched off never turns"] = new(Rotating(new(0, 90, 0), on: false), 1f, Angles, Vector3.Zero),
+        ["rotation about x goes past the quarter turn to a half turn"] = new(Rotating(new(90, 0, 0), on: true), 2f, Forward, new(0, 0, -1)),
+        ["rotation about x makes three quarters of a turn in 3 s"] = new(Rotating(new(90, 0, 0), on: true), 3f, Forward, new(0, 1, 0)),
+        ["rotation about all three axes keeps turning through the awkward poses"] = new(Rotating(new(90, 90, 0), on: true), 4f, Forward, new(0, 0, 1)),
         ["pulse shrinks first"] = new(Pulse(new(0.5f, 1, 1), Vector3.One), 0.25f, Scale, new(0.75f, 1, 1)),
         ["pulse grows back after its low point"] = new(Pulse(new(0.5f, 1, 1), Vector3.One), 0.75f, Scale, new(0.75f, 1, 1)),
         ["pulse keeps going while game time is stopped"] = new(Pulse(new(0.5f, 1, 1), Vector3.One), 0.5f, Scale, new(0.5f, 1, 1), TimeScale: 0f),
@@ -82,6 +85,9 @@ public class MotionTests
     private static Vector3 Position(Node node) => node.Position;
 
     private static Vector3 Angles(Node node) => node.LocalEulerAngles;
+
+    // Where the object's own forward points: the pose itself, whichever angles describe it.
+    private static Vector3 Forward(Node node) => Vector3.Transform(Vector3.UnitZ, node.LocalRotation);
 
     private static Vector3 Scale(Node node) => node.LocalScale;
 

@@ -84,6 +84,30 @@ public class PopGameRulesTests
     }
 
     [Fact]
+    public void A_finger_held_down_past_time_up_pops_and_pays_nothing_more()
+    {
+        using var game = PopHarness.Start(PopHarness.PastGuidedGame(4), level: 7, money: 100);
+        var controller = PopHarness.Controller;
+        var popup = GameController.Instance!.popupSuccess!;
+        var bubbles = PopHarness.BubblesOf(controller.currentPoptoy!);
+
+        // The finger goes down near the end and stays down, wandering over the toy, through time up and beyond.
+        Assert.True(game.Host.RunUntil(() => controller.TextTime!.Text == "00:01", 15f));
+        game.Host.Press(PopHarness.ScreenOf(game, bubbles[0]));
+        Assert.True(game.Host.RunUntil(() => popup.Node.ActiveSelf, 2f), "time never ran out");
+        var atTimeUp = game.Store.GetInt("Money");
+        var popsAtTimeUp = controller.popCount;
+        for (var frame = 0; frame < 7 * 60; frame++)
+        {
+            game.Host.Move(PopHarness.ScreenOf(game, bubbles[frame % bubbles.Count]));
+        }
+
+        Assert.Equal(popsAtTimeUp, controller.popCount);
+        Assert.Equal(atTimeUp, game.Store.GetInt("Money"));
+        Assert.All(bubbles, b => Assert.False(b.pop));
+    }
+
+    [Fact]
     public void Every_normal_toy_shows_once_before_any_repeats_and_then_the_bag_starts_again()
     {
         using var game = PopHarness.Start(PopHarness.PastGuidedGame());

@@ -225,6 +225,38 @@ public class WheelTests
         Assert.Equal(firstMoney + (second.money ? second.value : 0), game.Store.GetInt("Money"));
     }
 
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.25f)]
+    public void No_thanks_pressed_while_the_video_spin_goes_down_leaves_the_level_to_the_video(float after)
+    {
+        using var game = StartAtLevel();
+        var wheel = Wheel;
+        Press(game, "normalBtn");
+        SpinToPrize(game);
+        game.Host.Tap("ButtonContinue");
+        Assert.True(game.Host.RunUntil(() => wheel.noThanks!.ActiveSelf, 2.5f));
+        var firstMoney = game.Store.GetInt("Money");
+        var firstOwned = Owned(game).Length;
+
+        Press(game, "adsBtn");
+        game.Host.RunSeconds(after);
+        Press(game, "noThanks");
+        game.Host.RunSeconds(0.5f);
+        Assert.Equal(1, game.Ads.VideosShown);
+        Assert.Equal(6, game.Store.GetInt("CurrentLevel"));
+        Assert.DoesNotContain("PassLevel_6", game.Analytics.Events);
+        Assert.Equal(SpinScene.Name, game.World.Scenes.ActiveScene);
+
+        // The video pays its second spin, and the level ends from its prize panel.
+        game.Ads.Reward();
+        Assert.True(game.Host.RunUntil(() => wheel.spinReward!.ActiveSelf, 25f));
+        Assert.NotEqual((firstMoney, firstOwned), (game.Store.GetInt("Money"), Owned(game).Length));
+        game.Host.Tap("ButtonContinue");
+        game.SettleTransition();
+        Assert.Equal(7, game.Store.GetInt("CurrentLevel"));
+    }
+
     [Fact]
     public void Without_a_video_the_ad_button_is_inert_and_no_thanks_still_comes()
     {

@@ -1,12 +1,12 @@
 using System.Text.RegularExpressions;
 
-namespace Barterbox.Engine.Tests;
+namespace Barterbox.Game.Tests;
 
 /// <summary>
 /// The engine's namespaces sit in layers: the clock, the store and the log at the bottom, the
 /// scene over them, the services over the scene, and the headless host on top. No loops.
 /// </summary>
-public partial class LayeringTests
+public partial class EngineLayeringTests
 {
     private static readonly string[] Bottom = ["Diagnostics", "Time", "Storage"];
     private static readonly string[] OverScene = [.. Bottom, "Scene"];
@@ -60,28 +60,8 @@ public partial class LayeringTests
         Assert.Empty(wrong);
     }
 
-    private static List<(string Folder, string Path, string Text)> SourceFiles()
-    {
-        var root = Path.Combine(RepositoryRoot(), "src", "Barterbox.Engine");
-        var files = Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
-            .Where(p => !p.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)
-                && !p.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
-            .Select(p => (Path.GetRelativePath(root, p).Split(Path.DirectorySeparatorChar)[0], p, File.ReadAllText(p)))
-            .ToList();
-        Assert.NotEmpty(files);
-        return files;
-    }
-
-    private static string RepositoryRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Barterbox.slnx")))
-        {
-            dir = dir.Parent;
-        }
-
-        return dir?.FullName ?? throw new InvalidOperationException("the repository root was not found above " + AppContext.BaseDirectory);
-    }
+    private static List<(string Folder, string Path, string Text)> SourceFiles() =>
+        SourceTree.Files("Barterbox.Engine", static (root, path) => Path.GetRelativePath(root, path).Split(Path.DirectorySeparatorChar)[0]);
 
     [GeneratedRegex(@"\bBarterbox\.Engine\.(\w+)")]
     private static partial Regex EngineName();
