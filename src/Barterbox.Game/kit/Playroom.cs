@@ -155,6 +155,8 @@ public static class Playroom
         Plant(parts, RightPlantAt, 0.85f);
         parts.Ball(BallAt + new Vector3(0f, BallRadius, 0f), new Vector3(BallRadius * 2f), P.Tomato);
         parts.Cylinder(BallAt + new Vector3(0f, BallRadius, 0f), BallRadius * 1.01f, 0.5f, P.Paper, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f));
+        RingStacker(parts, StackerAt);
+        Bunting(parts);
         Color[] blocks = [P.Grape, P.Sun, P.Grass];
         for (var i = 0; i < blocks.Length; i++)
         {
@@ -173,6 +175,8 @@ public static class Playroom
     private static readonly Vector3 RightPlantAt = new(21.2f, FloorY, 12.2f);
     private static readonly Vector3 BallAt = new(9.5f, FloorY, 11.2f);
     private static readonly Vector3 BlocksAt = new(-9.5f, FloorY, 12f);
+    private static readonly Vector3 StackerAt = new(-3f, FloorY, 13.8f);
+    private const float StackerRadius = 1.1f;
     private const float BallRadius = 1.1f;
     private const float BlockSize = 1.2f;
     private const float PotRadius = 1.3f;
@@ -186,7 +190,14 @@ public static class Playroom
         (RightPlantAt, new Vector2(PotRadius * 2f * 0.85f)),
         (BallAt, new Vector2(BallRadius * 2f)),
         (BlocksAt, new Vector2(BlockSize + 0.3f)),
+        (StackerAt, new Vector2(StackerRadius * 2f)),
     ];
+
+    /// <summary>The top of the string of flags along the back wall; things hung on the wall stay above it.</summary>
+    public const float BuntingTop = PanelTop + 1.7f;
+
+    private static readonly Mesh Pennant = BuildPennant();
+    private static readonly Mesh Ring = MeshBuilder.Torus(1f, 0.4f, 24, 10);
 
     private static void ToyChest(RoomParts parts, Vector3 at)
     {
@@ -230,6 +241,59 @@ public static class Playroom
         parts.Ball(at + new Vector3(-1.8f, size.Y + 0.55f, 0f), new Vector3(1.1f), P.Sun);
         parts.Ball(at + new Vector3(-1.8f, size.Y + 1.2f, -0.15f), new Vector3(0.75f), P.Sun);
         parts.Ball(at + new Vector3(-1.8f, size.Y + 1.15f, -0.55f), new Vector3(0.35f, 0.18f, 0.3f), P.SunDeep);
+    }
+
+    // A toddler's stacking rings on a peg: wide at the bottom, narrowing to a ball on top.
+    private static void RingStacker(RoomParts parts, Vector3 at)
+    {
+        parts.Cylinder(at + new Vector3(0f, 0.15f, 0f), StackerRadius, 0.3f, P.SkyDeep);
+        parts.Cylinder(at + new Vector3(0f, 1.4f, 0f), 0.18f, 2.4f, P.Paper);
+        Color[] rings = [P.Tomato, P.SunDeep, P.Sun, P.Grass, P.Grape];
+        for (var i = 0; i < rings.Length; i++)
+        {
+            var size = 0.95f - (i * 0.13f);
+            parts.Add(Ring, at + new Vector3(0f, 0.55f + (i * 0.42f), 0f), new Vector3(size, 1.05f, size), rings[i]);
+        }
+
+        parts.Ball(at + new Vector3(0f, 2.75f, 0f), new Vector3(0.6f), P.Bubblegum);
+    }
+
+    // A string of little flags sagging between pins all along the back wall.
+    private static void Bunting(RoomParts parts)
+    {
+        const float span = 8f;
+        const float sag = 0.45f;
+        const float step = 1f;
+        Color[] flags = [P.Tomato, P.Sun, P.Grass, P.SkyDeep, P.Grape, P.Bubblegum];
+        var z = BackWallZ - 0.08f;
+        float StringY(float x)
+        {
+            var u = (((x + SideWallX) % span) / span * 2f) - 1f;
+            return BuntingTop - (sag * (1f - (u * u)));
+        }
+
+        for (var i = 0; (i * step) < SideWallX * 2f; i++)
+        {
+            var x0 = -SideWallX + (i * step);
+            var x1 = x0 + step;
+            var (y0, y1) = (StringY(x0), StringY(MathF.Min(x1, SideWallX - 0.001f)));
+            var slope = MathF.Atan2(y1 - y0, step);
+            parts.Box(new Vector3((x0 + x1) / 2f, (y0 + y1) / 2f, z), new Vector3(step + 0.02f, 0.05f, 0.05f), P.InkSoft, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, slope));
+            var middle = (x0 + x1) / 2f;
+            parts.Add(Pennant, new Vector3(middle, StringY(middle) - 0.35f, z - 0.03f), new Vector3(0.7f, 0.75f, 1f), Tone(flags[i % flags.Length], 0.3f));
+        }
+    }
+
+    // A flat triangle pointing down, facing the room.
+    private static Mesh BuildPennant()
+    {
+        var data = new MeshData();
+        var facing = -Vector3.UnitZ;
+        var a = data.AddVertex(new Vector3(-0.5f, 0.5f, 0f), facing, Vector2.Zero);
+        var b = data.AddVertex(new Vector3(0.5f, 0.5f, 0f), facing, Vector2.UnitX);
+        var c = data.AddVertex(new Vector3(0f, -0.5f, 0f), facing, Vector2.One);
+        data.AddTriangle(a, b, c);
+        return data.Build("Pennant");
     }
 
     private static void Plant(RoomParts parts, Vector3 at, float scale)

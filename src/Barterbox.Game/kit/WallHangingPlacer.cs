@@ -83,7 +83,7 @@ public sealed class WallHangingPlacer : Component
 
         for (var scale = 1f; scale >= SmallestScale - 1e-4f; scale -= 0.05f)
         {
-            var low = Playroom.PanelTop + 0.4f - (row.Min.Y * scale);
+            var low = Playroom.BuntingTop + 0.3f - (row.Min.Y * scale);
             var high = top - (row.Max.Y * scale);
             if (high < low)
             {
