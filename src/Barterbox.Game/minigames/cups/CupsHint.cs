@@ -52,14 +52,15 @@ public sealed class CupsHint : Component
             return;
         }
 
+        // Nothing moves without a touch, so a showing hand already points at the right move.
         _idle += Clock.DeltaTime;
-        if (_idle >= IdleHintDelay)
+        if (_idle >= IdleHintDelay && !hand.IsShowing)
         {
             Point(game, touch);
         }
     }
 
-    // The move to show; the hand starts afresh only when the move changes, so its slide is not cut short every frame.
+    // The move to show: a fitting drag, or a tap that puts down a lifted cup that fits nowhere.
     private void Point(XepCocGameController game, TouchXepCoc touch)
     {
         var moves = game.FittingMoves();
@@ -86,18 +87,13 @@ public sealed class CupsHint : Component
 
     private void Show(Node from, Node? to)
     {
-        if (hand!.IsShowing && hand.From == from && hand.To == to)
-        {
-            return;
-        }
-
         if (to is null)
         {
-            hand.TapOn(from);
+            hand!.TapOn(from);
         }
         else
         {
-            hand.Slide(from, to);
+            hand!.Slide(from, to);
         }
     }
 }
