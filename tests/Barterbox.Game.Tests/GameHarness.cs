@@ -4,6 +4,8 @@ using Barterbox.Engine.Hosting;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.Storage;
 using Barterbox.Game.App;
+using Barterbox.Game.Content;
+using Barterbox.Game.Kit;
 using Barterbox.Game.Platform;
 using Barterbox.Game.Shell;
 using Barterbox.Game.Tests.Fakes;
@@ -75,6 +77,26 @@ internal sealed class GameHarness : IDisposable
         }
 
         game.SettleTransition();
+        Assert.Equal(scene, game.World.Scenes.ActiveScene);
+        return game;
+    }
+
+    /// <summary>
+    /// A scene started on its own (no shell) in a window of <paramref name="width"/> by <paramref name="height"/>,
+    /// in <paramref name="language"/> when one is given, two seconds after its transition settles.
+    /// </summary>
+    public static GameHarness OpenScene(string scene, int width, int height, GameLanguage? language = null)
+    {
+        var game = new GameHarness(startShell: false);
+        game.World.ScreenSize = new(width, height);
+        if (language is not null)
+        {
+            PlayerLanguage.Of(game.World).Current = language;
+        }
+
+        GameApp.Start(game.World, scene);
+        game.SettleTransition();
+        game.Host.RunSeconds(2f);
         Assert.Equal(scene, game.World.Scenes.ActiveScene);
         return game;
     }

@@ -26,7 +26,7 @@ public class PlayroomViewTests
     [MemberData(nameof(ScenesAndShapes))]
     public void Every_line_of_sight_ends_on_the_floor_a_wall_or_the_ceiling(string scene, int width, int height)
     {
-        using var game = Open(scene, width, height);
+        using var game = GameHarness.OpenScene(scene, width, height);
         var camera = Camera.Main(game.World)!;
         var room = game.World.Find("Room")!;
         var surfaces = new Dictionary<string, Bounds>
@@ -71,7 +71,7 @@ public class PlayroomViewTests
     [MemberData(nameof(ScenesAndShapes))]
     public void The_wall_hangings_show_whole_below_the_top_bar_or_not_at_all(string scene, int width, int height)
     {
-        using var game = Open(scene, width, height);
+        using var game = GameHarness.OpenScene(scene, width, height);
         var row = game.World.Find(WallHangings.NodeName)!;
         if (!row.ActiveInHierarchy)
         {
@@ -96,7 +96,7 @@ public class PlayroomViewTests
     public void A_wide_view_of_the_tall_wall_shows_the_hangings_at_full_size()
     {
         // The wheel's camera looks at the wall from across the room: nothing needs shrinking there.
-        using var game = Open("Spin", 1920, 1080);
+        using var game = GameHarness.OpenScene("Spin", 1920, 1080);
         var row = game.World.Find(WallHangings.NodeName)!;
         Assert.True(row.ActiveInHierarchy);
         Assert.Equal(1f, row.LocalScale.X, 3);
@@ -106,7 +106,7 @@ public class PlayroomViewTests
     public void The_room_throws_nothing_into_the_suns_shadow_map()
     {
         // Its shadows are painted beside each piece; cast ones get cut off at the map's edge.
-        using var game = Open("XepCoc", 1280, 720);
+        using var game = GameHarness.OpenScene("XepCoc", 1280, 720);
         var room = game.World.Find("Room")!;
         string[] own = ["Floor", "BackWall", "LeftWall", "RightWall", "Furniture", "FurnitureShadows", WallHangings.NodeName];
         var casting = own.SelectMany(name => room.Children.Where(c => c.Name == name))
@@ -116,17 +116,6 @@ public class PlayroomViewTests
             .ToList();
         Assert.Equal(own.Length, own.Count(name => room.Children.Any(c => c.Name == name)));
         Assert.Empty(casting);
-    }
-
-    private static GameHarness Open(string scene, int width, int height)
-    {
-        var game = new GameHarness(startShell: false);
-        game.World.ScreenSize = new(width, height);
-        GameApp.Start(game.World, scene);
-        game.SettleTransition();
-        game.Host.RunSeconds(2f);
-        Assert.Equal(scene, game.World.Scenes.ActiveScene);
-        return game;
     }
 
     private static Bounds BoundsOf(Node room, string name) =>

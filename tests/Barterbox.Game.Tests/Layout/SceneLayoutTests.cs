@@ -36,7 +36,7 @@ public class SceneLayoutTests
     [MemberData(nameof(ScenesAndSizes))]
     public void Every_control_and_touchable_object_is_in_the_window_and_on_top(string scene, int width, int height)
     {
-        using var game = Open(scene, width, height);
+        using var game = GameHarness.OpenScene(scene, width, height);
         var report = LayoutCheck.Check(game.World);
         Assert.NotEmpty(report.Checked);
         Assert.Empty(report.Problems);
@@ -46,7 +46,7 @@ public class SceneLayoutTests
     [MemberData(nameof(ScenesAndDesktopSizes))]
     public void Every_bubble_piece_object_cup_chest_and_push_button_is_big_enough_to_hit(string scene, int width, int height)
     {
-        using var game = Open(scene, width, height);
+        using var game = GameHarness.OpenScene(scene, width, height);
         var goal = width < height ? PhoneTargets.GetValueOrDefault(scene) : DesktopTarget;
         var targets = OnScreenSizes.Targets(game.World);
         Assert.Equal(PhoneTargets.ContainsKey(scene), targets.Count > 0);
@@ -63,7 +63,7 @@ public class SceneLayoutTests
             return;
         }
 
-        using var game = Open(scene, width, height);
+        using var game = GameHarness.OpenScene(scene, width, height);
         if (OnScreenSizes.PlayfieldFill(game.World) is not { } fill)
         {
             // The tower frames itself as it grows, tested with the tower.
@@ -91,16 +91,5 @@ public class SceneLayoutTests
         var bubbles = OnScreenSizes.Targets(game.World).Where(t => t.Name == "Bubble").ToList();
         Assert.NotEmpty(bubbles);
         Assert.All(bubbles, b => Assert.True(b.Across >= DesktopTarget, $"a bubble {b.Across:0.0} px across"));
-    }
-
-    private static GameHarness Open(string scene, int width, int height)
-    {
-        var game = new GameHarness(startShell: false);
-        game.World.ScreenSize = new(width, height);
-        GameApp.Start(game.World, scene);
-        game.SettleTransition();
-        game.Host.RunSeconds(2f);
-        Assert.Equal(scene, game.World.Scenes.ActiveScene);
-        return game;
     }
 }

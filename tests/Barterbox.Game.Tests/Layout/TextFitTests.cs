@@ -21,12 +21,7 @@ public class TextFitTests
     [MemberData(nameof(ScenesLanguagesAndShapes))]
     public void Every_text_fits_its_box(string scene, string code, int width, int height)
     {
-        using var game = new GameHarness(startShell: false);
-        game.World.ScreenSize = new(width, height);
-        PlayerLanguage.Of(game.World).Current = GameLanguage.FromCode(code)!;
-        GameApp.Start(game.World, scene);
-        game.SettleTransition();
-        game.Host.RunSeconds(2f);
+        using var game = GameHarness.OpenScene(scene, width, height, GameLanguage.FromCode(code)!);
 
         var overflowing = Overflowing(game.World);
         Assert.True(overflowing.Count == 0, string.Join("\n", overflowing));
