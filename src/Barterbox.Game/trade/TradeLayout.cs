@@ -3,7 +3,7 @@ using Barterbox.Engine.Rendering;
 using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
 using Barterbox.Game.Kit;
-using Barterbox.Game.Services;
+using Barterbox.Game.Shell;
 using Barterbox.Game.Toys;
 
 namespace Barterbox.Game.Trade;
@@ -24,8 +24,7 @@ public sealed class TradeLayout : Component
     public const float PanelWidth = 1080f;
     public const float PanelHeight = 500f;
     public const float HeaderHeight = 260f;
-    public const float BannerHeight = 150f;
-    public const float Margin = 20f;
+    public const float Margin = FreeArea.Margin;
     public const float FieldOfView = 50f;
 
     private const int ColumnOffers = 2;
@@ -69,11 +68,9 @@ public sealed class TradeLayout : Component
 
     protected override void OnFrame() => Apply();
 
-    private static bool BannerShown => PluginController.Instance is not { CheckRemoveAds: not 0 };
-
     private void Apply()
     {
-        var state = (World.ScreenSize, BannerShown);
+        var state = (World.ScreenSize, FreeArea.BannerShown);
         if (_applied == state || panel?.Canvas is not { } canvas)
         {
             return;
@@ -82,7 +79,7 @@ public sealed class TradeLayout : Component
         var reshaped = _applied is not null;
         _applied = state;
         var units = canvas.Size;
-        var bottom = state.BannerShown ? BannerHeight : 0f;
+        var bottom = state.BannerShown ? FreeArea.BannerHeight : 0f;
         IsColumn = UsesColumn(World.ScreenSize);
         if (IsColumn)
         {
