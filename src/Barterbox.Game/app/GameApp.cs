@@ -107,7 +107,9 @@ public static class GameApp
         {
             // The shell's first frame asks for the saved level; a second request during the fade replaces it.
             world.Tick(0f);
-            if (LevelScenes.Of(world).SlotOf(scene) is { } slot && LevelSchedule.TaskOf(slot) is { } task)
+            // A scene the schedule never loads (the chest room) has no task line of its own to show.
+            var slot = LevelScenes.Of(world).SlotOf(scene);
+            if ((slot is null ? TextId.Blank : LevelSchedule.TaskOf(slot.Value)) is { } task)
             {
                 GameController.Instance?.TextMoTa.Show(task);
             }

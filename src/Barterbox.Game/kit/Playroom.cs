@@ -175,7 +175,7 @@ public static class Playroom
     private static readonly Vector3 RightPlantAt = new(21.2f, FloorY, 12.2f);
     private static readonly Vector3 BallAt = new(9.5f, FloorY, 11.2f);
     private static readonly Vector3 BlocksAt = new(-9.5f, FloorY, 12f);
-    private static readonly Vector3 StackerAt = new(-3f, FloorY, 13.8f);
+    private static readonly Vector3 StackerAt = new(-7f, FloorY, 11f);
     private const float StackerRadius = 1.1f;
     private const float BallRadius = 1.1f;
     private const float BlockSize = 1.2f;
@@ -192,6 +192,15 @@ public static class Playroom
         (BlocksAt, new Vector2(BlockSize + 0.3f)),
         (StackerAt, new Vector2(StackerRadius * 2f)),
     ];
+
+    /// <summary>The box the ring stacker takes, peg, rings and ball.</summary>
+    internal static Bounds RingStackerBox => new(
+        StackerAt - new Vector3(StackerRingReach, 0f, StackerRingReach),
+        StackerAt + new Vector3(StackerRingReach, StackerHeight, StackerRingReach));
+
+    // The widest ring's outer edge, and the top of the ball on the peg.
+    private const float StackerRingReach = 1.35f;
+    private const float StackerHeight = 3.05f;
 
     /// <summary>The top of the string of flags along the back wall; things hung on the wall stay above it.</summary>
     public const float BuntingTop = PanelTop + 1.7f;
