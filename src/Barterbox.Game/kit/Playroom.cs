@@ -45,6 +45,17 @@ public static class Playroom
     private static readonly Lazy<Material> SunnyPaper = new(() => WallPaper("#30261C"));
     private static readonly Lazy<Material> Painted = new(() => Material.Plastic(Color.White, 0.35f));
 
+    /// <summary>
+    /// Makes the room's meshes, paper and pictures, which every scene shares, on the calling
+    /// thread; a host calls it on a spare one early, so no scene's first load has to.
+    /// </summary>
+    public static void MakeAhead()
+    {
+        _ = (FloorMesh.Value, BackWallMesh.Value, LeftWallMesh.Value, RightWallMesh.Value, FurnitureMesh.Value, FloorShadowMesh.Value);
+        _ = (Surfaces.Value, BackPaper.Value, ShadedPaper.Value, SunnyPaper.Value, Painted.Value);
+        WallHangings.MakeAhead();
+    }
+
     /// <summary>Builds the room under <paramref name="parent"/>; the returned node sits at the origin.</summary>
     public static Node Build(Node parent)
     {
