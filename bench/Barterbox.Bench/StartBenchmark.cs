@@ -7,8 +7,9 @@ namespace Barterbox.Bench;
 
 /// <summary>
 /// What a player waits for: the published program (as the README publishes it) started fresh,
-/// on a new data folder, to its first frame and to the first frame of the trade after the
-/// splash, against a bare raylib window published the same way to its first frame. The two
+/// on a new data folder, to its first frame and to the trade's first frame after the splash,
+/// the first with the whole trade on screen and nothing of the scene transition over it, so
+/// it takes touches; against a bare raylib window published the same way to its first frame. The two
 /// take turns, one warm-up round first, so a drift of the machine's speed hits both alike.
 /// Needs a display (xvfb-run works).
 /// </summary>
@@ -18,7 +19,7 @@ internal static class StartBenchmark
     private const double SceneShownGoal = 2.5;
     private const double LongestGapGoal = 50;
 
-    /// <summary>How long each start of the game runs: past the fade over the first trade.</summary>
+    /// <summary>How long each start of the game runs: well past the first trade frame.</summary>
     private const double RunSeconds = 4;
 
     public static Command Command()

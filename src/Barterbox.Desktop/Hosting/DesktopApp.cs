@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using Barterbox.Desktop.Audio;
 using Barterbox.Desktop.Cli;
 using Barterbox.Desktop.Input;
@@ -33,7 +34,7 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
     /// <summary>Starts the debug line, written at the end, that tells the longest wait between two pictures from the splash on.</summary>
     public const string LongestGapNote = "Longest wait between frames";
 
-    /// <summary>Starts the debug line that tells when the first scene after the splash was first drawn (the start benchmark reads it).</summary>
+    /// <summary>Starts the debug line that tells when the first scene after the splash was first drawn whole, with nothing over it, so playable (the start benchmark reads it).</summary>
     public const string SceneShownNote = "First scene shown after";
 
     /// <summary>Seconds between the autoplayer's gestures in the window: slow enough to follow.</summary>
@@ -70,26 +71,20 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
         NoteSinceStart(FirstFrameNote);
         _gaps = new SwapGaps();
         var font = new UiFontStart();
-        Splash.ShowIcon();
-        _gaps.Swapped("the splash");
         GameSession? session = null;
-        var audio = RaylibAudioBackend.TryOpen(log);
+        RaylibAudioBackend? audio = null;
         try
         {
-            session = new GameSession(seed, new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), dataDir, log, error, options.Language);
+            using var closeSignals = CloseSignals.Listen(() => _closeAsked = true);
+            var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            (session, audio) = MakeBehindSplash(() => StartSession(seed, screen, error));
             var world = session.World;
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(180, 320);
-            if (audio is not null)
-            {
-                AudioOutput.Of(world).Backend = audio;
-            }
-
             using var view = new GameView(log, font);
             _input.ToggleFullscreen = _window.ToggleFullscreen;
             _input.Screenshot = () => _pendingScreenshot = Screenshot.TimestampedPath(dataDir);
             Keyboard.Of(world).HintsShown = _window.KeyHints;
-            using var closeSignals = CloseSignals.Listen(() => _closeAsked = true);
             RunFrames(session, view.Renderer, audio);
             HostClose.Of(world).Close();
             return ExitCodes.Ok;
@@ -114,6 +109,57 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
         }
     }
 
+    // The sound device, the save, the shell and the first scene, made on another thread while
+    // the splash keeps moving; the world is handed over only once it is complete.
+    private (GameSession Session, RaylibAudioBackend? Audio) StartSession(ulong seed, Vector2 screen, TextWriter error)
+    {
+        var audio = RaylibAudioBackend.TryOpen(log);
+        GameSession? session = null;
+        try
+        {
+            session = new GameSession(seed, screen, dataDir, log, error, options.Language);
+            if (audio is not null)
+            {
+                AudioOutput.Of(session.World).Backend = audio;
+            }
+
+            session.StartBehindSplash(options.Scene);
+            return (session, audio);
+        }
+        catch
+        {
+            session?.Dispose();
+            audio?.Dispose();
+            throw;
+        }
+    }
+
+    private T MakeBehindSplash<T>(Func<T> make)
+    {
+        var making = Task.Run(make);
+        using var splash = new Splash();
+        var clock = Stopwatch.StartNew();
+        while (!making.IsCompleted && !Raylib.WindowShouldClose() && !_closeAsked)
+        {
+            var began = clock.Elapsed;
+            splash.Show(began.TotalSeconds);
+            _gaps!.Swapped("the splash");
+
+            // Without a vertical sync (a virtual display) the splash would spin and take the
+            // processor from the thread it waits for.
+            var rest = SplashFrame - (clock.Elapsed - began);
+            if (rest > TimeSpan.Zero)
+            {
+                Thread.Sleep(rest);
+            }
+        }
+
+        // Closed during the splash: the game is still finished first, so it closes as it would later.
+        return making.GetAwaiter().GetResult();
+    }
+
+    private static readonly TimeSpan SplashFrame = TimeSpan.FromSeconds(1.0 / 60.0);
+
     private static void ShowTitle(World world) => Raylib.SetWindowTitle(PlayerLanguage.Of(world).Text(TextId.GameName));
 
     private static bool HasDisplay() =>
@@ -124,7 +170,6 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
     {
         var world = session.World;
         world.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        session.Start(options.Scene);
         ShowTitle(world);
         PlayerLanguage.Of(world).Changed += () => ShowTitle(world);
         if (options.Autoplay)

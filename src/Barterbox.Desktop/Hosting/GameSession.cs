@@ -46,6 +46,9 @@ internal sealed class GameSession : IDisposable
     /// <summary>Starts the game: the shell with the named level scene (or the saved level), or a development scene.</summary>
     public void Start(string? scene = null) => Game.Start(scene);
 
+    /// <summary>Starts the game as <see cref="Start"/> does, up to its first scene, behind the window's splash: nothing else may touch the world meanwhile.</summary>
+    public void StartBehindSplash(string? scene = null) => GameApp.StartBehindLoadingPicture(World, scene);
+
     public void Dispose()
     {
         Game.Dispose();

@@ -6,17 +6,30 @@ namespace Barterbox.Desktop.Rendering;
 
 /// <summary>
 /// The picture in the window the moment it opens, before anything of the game is made: the
-/// loading screen's blue at once, then the game's icon on it. The blue alone needs nothing
-/// compiled by the GL driver (a software one takes a tenth of a second for its first textured
-/// draw), so the window is never empty. The save, the sounds and the first scene are made
-/// behind it.
+/// loading screen's blue at once, then the game's icon on it with a row of dots that keep
+/// pulsing, so the window shows it is alive while the save, the shell and the first scene
+/// are made behind it. The blue alone needs nothing compiled by the GL driver (a software one
+/// takes a tenth of a second for its first textured draw), so the window is never empty.
 /// </summary>
-internal static class Splash
+internal sealed class Splash : IDisposable
 {
     private const int IconPixels = 256;
 
     /// <summary>The icon's side as a share of the window's shorter side.</summary>
     private const float IconShare = 0.4f;
+
+    private const int Dots = 3;
+
+    /// <summary>Seconds for one wave to run along the dots.</summary>
+    private const float WaveSeconds = 0.9f;
+
+    private readonly Texture2D _icon;
+
+    public Splash()
+    {
+        var icon = AppIcon.Paint(IconPixels);
+        _icon = TextureUpload.FromPixels(icon.Pixels, icon.Width, icon.Height, PixelFormat.UncompressedR8G8B8A8);
+    }
 
     private static Color Background => ColorMath.ToRaylib(Palette.SkyDeep);
 
@@ -28,29 +41,34 @@ internal static class Splash
         Raylib.EndDrawing();
     }
 
-    /// <summary>The blue with the icon, for the frames until the game's first.</summary>
-    public static void ShowIcon()
+    /// <summary>One frame of the splash <paramref name="seconds"/> after it began.</summary>
+    public void Show(double seconds)
     {
-        var icon = AppIcon.Paint(IconPixels);
-        var texture = TextureUpload.FromPixels(icon.Pixels, icon.Width, icon.Height, PixelFormat.UncompressedR8G8B8A8);
-        try
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var side = MathF.Min(width, height) * IconShare;
+        var centre = new Vector2(width / 2f, height / 2f);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Background);
+        Raylib.DrawTexturePro(
+            _icon,
+            new Rectangle(0, 0, _icon.Width, _icon.Height),
+            new Rectangle(centre.X - (side / 2f), centre.Y - (side / 2f), side, side),
+            Vector2.Zero,
+            0f,
+            Color.White);
+
+        // Each dot swells and brightens in turn.
+        var radius = side * 0.035f;
+        var phase = (float)(seconds / WaveSeconds % 1.0);
+        for (var i = 0; i < Dots; i++)
         {
-            var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var side = MathF.Min(width, height) * IconShare;
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Background);
-            Raylib.DrawTexturePro(
-                texture,
-                new Rectangle(0, 0, icon.Width, icon.Height),
-                new Rectangle((width - side) / 2f, (height - side) / 2f, side, side),
-                Vector2.Zero,
-                0f,
-                Color.White);
-            Raylib.EndDrawing();
+            var lift = MathF.Max(0f, MathF.Sin((phase - (i / (float)Dots)) * MathF.Tau));
+            var at = centre + new Vector2((i - ((Dots - 1) / 2f)) * radius * 4f, (side / 2f) + (radius * 5f));
+            Raylib.DrawCircleV(at, radius * (1f + (0.45f * lift)), ColorMath.ToRaylib(Palette.Paper.WithAlpha(0.45f + (0.55f * lift))));
         }
-        finally
-        {
-            Raylib.UnloadTexture(texture);
-        }
+
+        Raylib.EndDrawing();
     }
+
+    public void Dispose() => Raylib.UnloadTexture(_icon);
 }

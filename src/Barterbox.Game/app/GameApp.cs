@@ -24,16 +24,19 @@ public static class GameApp
     public static bool HasScene(string name) => SceneNames.Contains(name);
 
     /// <summary>
-    /// Starts making, on a background thread, what every scene shares and is slow to make the
-    /// first time: the synthesised sounds, the toys' shapes and their icons. A host calls it once,
-    /// as early as it can, so neither the first frame nor a scene's first load waits for it;
-    /// whatever is still being made when it is needed is waited for then.
+    /// Starts making, on background threads, what every scene shares and is slow to make the
+    /// first time: the synthesised sounds, the room every table stands in, the toys' shapes and
+    /// their icons. A host calls it once, as early as it can, so neither the first frame nor a
+    /// scene's first load waits for it; whatever is still being made when it is needed is
+    /// waited for then.
     /// </summary>
-    public static Task PrepareAhead() => Task.Run(static () =>
-    {
-        _ = SoundBank.Shared;
-        _ = ToyIcons.All;
-    });
+    public static Task PrepareAhead() => Task.WhenAll(
+        Task.Run(static () => _ = SoundBank.Shared),
+        Task.Run(static () =>
+        {
+            Playroom.MakeAhead();
+            _ = ToyIcons.All;
+        }));
 
     /// <summary>
     /// Installs everything the game needs. Labels are measured with the game's font, as the
@@ -94,7 +97,29 @@ public static class GameApp
     /// Starts the game: the shell, which shows the saved level; with <paramref name="scene"/>, that
     /// level scene inside the shell, or a development scene on its own.
     /// </summary>
-    public static void Start(World world, string? scene = null)
+    public static void Start(World world, string? scene = null) => Start(world, scene, covered: false);
+
+    /// <summary>
+    /// Starts the game behind a host's own loading picture: as <see cref="Start(World, string?)"/>,
+    /// with the transition's cover up from the shell's first frame, run with no time passing
+    /// until the first scene is in. Nothing else may touch the world meanwhile, so a host can
+    /// do this on another thread while its picture shows; the scene then shows on the host's
+    /// first frame of the game, without a fade.
+    /// </summary>
+    public static void StartBehindLoadingPicture(World world, string? scene = null)
+    {
+        Start(world, scene, covered: true);
+        for (var frame = 0; frame < StartFramesAtMost && !IsSceneShown(world); frame++)
+        {
+            world.Tick(0f);
+        }
+    }
+
+    // The shell's first frame asks for the level and the next one builds it; a few spare
+    // frames let the transition clear even when that scene fails to build.
+    private const int StartFramesAtMost = 8;
+
+    private static void Start(World world, string? scene, bool covered)
     {
         if (scene is not null && DevelopmentScenes.Contains(scene))
         {
@@ -103,11 +128,18 @@ public static class GameApp
         }
 
         world.Scenes.LoadNow(ShellBuilder.SceneName);
+        if (covered)
+        {
+            SceneTransition.Instance?.Cover();
+        }
+
         if (scene is not null)
         {
             // The shell's first frame asks for the saved level; a second request during the fade replaces it.
             world.Tick(0f);
-            if (LevelScenes.Of(world).SlotOf(scene) is { } slot && LevelSchedule.TaskOf(slot) is { } task)
+            // A scene the schedule never loads (the chest room) has no task line of its own to show.
+            var slot = LevelScenes.Of(world).SlotOf(scene);
+            if ((slot is null ? TextId.Blank : LevelSchedule.TaskOf(slot.Value)) is { } task)
             {
                 GameController.Instance?.TextMoTa.Show(task);
             }
@@ -117,12 +149,13 @@ public static class GameApp
     }
 
     /// <summary>
-    /// Whether the player sees a level (or a development scene): the first scene after the shell
-    /// is in place and the fade over it is clearing or gone.
+    /// Whether the player can play a level (or a development scene): a scene other than the
+    /// shell is in place with nothing of the transition over it, so it is fully on screen and
+    /// takes touches.
     /// </summary>
     public static bool IsSceneShown(World world) =>
         world.Scenes.ActiveScene is { } name && name != ShellBuilder.SceneName
-        && SceneTransition.Instance is not { IsChangeScene: true, IsHide: false };
+        && SceneTransition.Instance is not { IsChangeScene: true };
 
     /// <summary>
     /// Lets the game play itself through the pointer, each scene by its own player; a

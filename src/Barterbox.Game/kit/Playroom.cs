@@ -45,6 +45,17 @@ public static class Playroom
     private static readonly Lazy<Material> SunnyPaper = new(() => WallPaper("#30261C"));
     private static readonly Lazy<Material> Painted = new(() => Material.Plastic(Color.White, 0.35f));
 
+    /// <summary>
+    /// Makes the room's meshes, paper and pictures, which every scene shares, on the calling
+    /// thread; a host calls it on a spare one early, so no scene's first load has to.
+    /// </summary>
+    public static void MakeAhead()
+    {
+        _ = (FloorMesh.Value, BackWallMesh.Value, LeftWallMesh.Value, RightWallMesh.Value, FurnitureMesh.Value, FloorShadowMesh.Value);
+        _ = (Surfaces.Value, BackPaper.Value, ShadedPaper.Value, SunnyPaper.Value, Painted.Value);
+        WallHangings.MakeAhead();
+    }
+
     /// <summary>Builds the room under <paramref name="parent"/>; the returned node sits at the origin.</summary>
     public static Node Build(Node parent)
     {
@@ -175,7 +186,7 @@ public static class Playroom
     private static readonly Vector3 RightPlantAt = new(21.2f, FloorY, 12.2f);
     private static readonly Vector3 BallAt = new(9.5f, FloorY, 11.2f);
     private static readonly Vector3 BlocksAt = new(-9.5f, FloorY, 12f);
-    private static readonly Vector3 StackerAt = new(-3f, FloorY, 13.8f);
+    private static readonly Vector3 StackerAt = new(-7f, FloorY, 11f);
     private const float StackerRadius = 1.1f;
     private const float BallRadius = 1.1f;
     private const float BlockSize = 1.2f;
@@ -192,6 +203,15 @@ public static class Playroom
         (BlocksAt, new Vector2(BlockSize + 0.3f)),
         (StackerAt, new Vector2(StackerRadius * 2f)),
     ];
+
+    /// <summary>The box the ring stacker takes, peg, rings and ball.</summary>
+    internal static Bounds RingStackerBox => new(
+        StackerAt - new Vector3(StackerRingReach, 0f, StackerRingReach),
+        StackerAt + new Vector3(StackerRingReach, StackerHeight, StackerRingReach));
+
+    // The widest ring's outer edge, and the top of the ball on the peg.
+    private const float StackerRingReach = 1.35f;
+    private const float StackerHeight = 3.05f;
 
     /// <summary>The top of the string of flags along the back wall; things hung on the wall stay above it.</summary>
     public const float BuntingTop = PanelTop + 1.7f;

@@ -37,6 +37,9 @@ public static class WallHangings
     /// <summary>Each hung thing's box and its painted shadow's box, in the row's own frame at full size.</summary>
     internal static IReadOnlyList<(string Name, Bounds Caster, Bounds Shadow)> Pieces => Row.Value.Pieces;
 
+    /// <summary>Makes the row's meshes and pictures on the calling thread (see <see cref="Playroom.MakeAhead"/>).</summary>
+    public static void MakeAhead() => _ = (Row.Value, Solids.Value, Pictures.Value, SoftShadows.Material);
+
     /// <summary>Hangs the row on the wall at <paramref name="centre"/>, where the placer moves it from.</summary>
     public static Node Build(Node room, Vector3 centre)
     {

@@ -8,6 +8,8 @@ namespace Barterbox.Game.Shell;
 /// <summary>
 /// Changes the scene behind a full-screen fade: fade in, load while the cover hides the
 /// screen, fade out once the new scene is in place. Its node tree survives every load.
+/// A host that shows its own loading picture at the start puts the cover up first
+/// (<see cref="Cover"/>): the first scene then loads at once and comes in without a fade.
 /// </summary>
 public sealed class SceneTransition : Component
 {
@@ -21,20 +23,44 @@ public sealed class SceneTransition : Component
     public Node? Che;
     public string NameScene = string.Empty;
     private Tween? _fade;
+    private Sequence? _loading;
+    private bool _coveredByHost;
 
     public void LoadScene(string name)
     {
         NameScene = name;
         IsChangeScene = true;
         IsHide = false;
-        Fade(from: 0f, to: 1f, FadedIn);
-        IsShow = true;
+        if (_coveredByHost)
+        {
+            // Already hidden: there is nothing to fade in.
+            _fade?.Stop();
+            IsShow = false;
+            FadedIn();
+        }
+        else
+        {
+            Fade(from: 0f, to: 1f, FadedIn, TimeShow);
+            IsShow = true;
+        }
 
         // The screen is the transition's from the request on: no touch reaches a scene about to go.
         if (SceneTrans is not null)
         {
             SceneTrans.BlocksRaycasts = true;
         }
+    }
+
+    /// <summary>
+    /// Hides the screen at once, as the host's loading picture does, until the next scene is
+    /// in: that load starts with no fade-in and its scene shows on the frame it is ready.
+    /// </summary>
+    public void Cover()
+    {
+        _fade?.Stop();
+        _coveredByHost = true;
+        Che?.SetActive(true);
+        SetOpacity(1f);
     }
 
     protected override void OnWake()
@@ -59,18 +85,19 @@ public sealed class SceneTransition : Component
             yield return Wait.Frame;
         }
 
-        Fade(from: 1f, to: 0f, FadedOut);
+        Fade(from: 1f, to: 0f, FadedOut, _coveredByHost ? 0f : TimeShow);
+        _coveredByHost = false;
         IsHide = true;
     }
 
-    // Both fades are linear over TimeShow; a new one replaces the one running, from its start.
-    private void Fade(float from, float to, Action done)
+    // Both fades are linear; a new one replaces the one running, from its start.
+    private void Fade(float from, float to, Action done, float seconds)
     {
         _fade?.Stop();
         TimePlus = 0f;
-        _fade = World.Tweens.Value(0f, 1f, TimeShow, t =>
+        _fade = World.Tweens.Value(0f, 1f, seconds, t =>
             {
-                TimePlus = t * TimeShow;
+                TimePlus = t * seconds;
                 SetOpacity(from + ((to - from) * t));
             },
             owner: Node)
@@ -82,7 +109,10 @@ public sealed class SceneTransition : Component
     {
         IsShow = false;
         SetOpacity(1f);
-        this.StartSequence(LoadYourAsyncScene(NameScene));
+
+        // A later request takes over from a load still waiting, so one fade-out follows.
+        _loading?.Stop();
+        _loading = this.StartSequence(LoadYourAsyncScene(NameScene));
     }
 
     private void FadedOut()

@@ -37,6 +37,7 @@ public class GameScenesTests
     [InlineData("Chest", "Open Chests")]
     [InlineData("Spin", "Spin to get reward!")]
     [InlineData("Trade", null)]
+    [InlineData("ChestRoom", "")]
     public void A_scene_started_on_its_own_shows_its_task_line(string scene, string? expected)
     {
         using var game = new GameHarness(startShell: false);

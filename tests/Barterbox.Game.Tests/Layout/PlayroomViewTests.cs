@@ -92,6 +92,32 @@ public class PlayroomViewTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(ScenesAndShapes))]
+    public void The_ring_stacker_stands_behind_none_of_the_labels_and_counters_along_the_top(string scene, int width, int height)
+    {
+        using var game = GameHarness.OpenScene(scene, width, height);
+        var camera = Camera.Main(game.World)!;
+        var corners = Corners(Playroom.RingStackerBox).Select(c => camera.WorldToScreenPoint(c)).ToList();
+        if (corners.Any(p => p.Z <= 0f))
+        {
+            return;
+        }
+
+        var min = corners.Select(p => new Vector2(p.X, p.Y)).Aggregate(Vector2.Min);
+        var max = corners.Select(p => new Vector2(p.X, p.Y)).Aggregate(Vector2.Max);
+        var stacker = new UiRect(min, max - min).Intersect(new UiRect(Vector2.Zero, new Vector2(width, height)));
+        var hands = game.World.FindComponents<HintHand>().Select(h => h.Node).ToList();
+        var covered = game.World.FindComponents<Graphic>()
+            .Where(g => g.Node.ActiveInHierarchy && g.Color.A > 0f && !hands.Any(h => IsAtOrBelow(g.Node, h)))
+            .Select(g => (g.Node.Name, Rect: Drawn(g)))
+            .Where(g => g.Rect.YMax > height * 0.65f && g.Rect.Width * g.Rect.Height < width * height / 4f)
+            .Where(g => stacker.Width > 0f && stacker.Height > 0f && g.Rect.Intersect(stacker) is { Width: > 0f, Height: > 0f })
+            .Select(g => g.Name)
+            .ToList();
+        Assert.True(covered.Count == 0, $"at {stacker} the ring stacker stands behind {string.Join(", ", covered)}");
+    }
+
     [Fact]
     public void A_wide_view_of_the_tall_wall_shows_the_hangings_at_full_size()
     {
@@ -152,6 +178,38 @@ public class PlayroomViewTests
     }
 
     private static float Axis(Vector3 v, int axis) => axis switch { 0 => v.X, 1 => v.Y, _ => v.Z };
+
+    // Where a graphic shows: a label only where its lines are, the rest of its box is see-through.
+    private static UiRect Drawn(Graphic graphic)
+    {
+        var rect = graphic.Node.RequireComponent<RectTransform>().ScreenRect;
+        if (graphic is not Label label)
+        {
+            return rect;
+        }
+
+        var width = MathF.Min(rect.Width, label.TextSize.X * rect.Width / label.Node.RequireComponent<RectTransform>().LocalRect.Width);
+        var x = label.Alignment.Horizontal switch
+        {
+            HorizontalAlignment.Left => rect.X,
+            HorizontalAlignment.Right => rect.XMax - width,
+            _ => rect.Center.X - (width / 2f),
+        };
+        return new UiRect(new Vector2(x, rect.Y), new Vector2(width, rect.Height));
+    }
+
+    private static bool IsAtOrBelow(Node node, Node ancestor)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+        {
+            if (n == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private static IEnumerable<Vector3> Corners(Bounds b)
     {

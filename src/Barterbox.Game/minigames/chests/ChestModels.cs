@@ -72,6 +72,7 @@ public static class ChestModels
 
         chest.textMesh = Text(root, "textMesh", "", 0.75f, Gold, new Vector3(0, BodyHeight + 1.15f, -0.5f));
         chest.textMesh.Outline = new TextOutline(Palette.Ink, 0.12f);
+        chest.textMesh.Node.AddComponent<ChestAmountSize>();
         chest.textMesh.Node.SetActive(false);
         return chest;
     }
