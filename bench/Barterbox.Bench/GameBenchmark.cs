@@ -98,6 +98,7 @@ internal static class GameBenchmark
                 var tick = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 view.Renderer.Draw(world);
                 Gl.Finish();
+                var drawn = GC.GetAllocatedBytesForCurrentThread();
                 var total = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
                 // The load runs from the first frame until the fade over the new scene has cleared.
@@ -113,7 +114,7 @@ internal static class GameBenchmark
                 if (frame++ >= settled && !inLoad)
                 {
                     tickBytes += ticked - before;
-                    drawBytes += GC.GetAllocatedBytesForCurrentThread() - ticked;
+                    drawBytes += drawn - ticked;
                 }
             });
             var measured = frames - Math.Max(settled, loading.Count);
@@ -166,7 +167,7 @@ internal static class GameBenchmark
     }
 
     private static string Describe(DrawingQuality quality) =>
-        (quality.Antialiased ? "antialiased" : "not antialiased") + (quality.SoftShadows ? ", soft shadows" : ", one shadow lookup");
+        (quality.Antialiased ? "antialiased" : "not antialiased") + (quality.SoftShadows ? ", soft shadows" : ", one shadow lookup") + (quality.ReducedView ? ", large views reduced" : "");
 
     // The game's process (its own program, started fresh) and a bare raylib window's, each to its first frame.
     private static double ColdStart(string scene, int width, int height, int runs)

@@ -85,12 +85,13 @@ internal sealed class DesktopWindow
         if (!minimised && !IsFullscreen)
         {
             var at = Raylib.GetWindowPosition();
-            _placement = _placement with
+            var (width, height, position) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ((int)at.X, (int)at.Y));
+
+            // A new placement only when the window moved or changed size, so a still window makes no garbage.
+            if (width != _placement.Width || height != _placement.Height || _placement.Position != position)
             {
-                Width = Raylib.GetScreenWidth(),
-                Height = Raylib.GetScreenHeight(),
-                Position = ((int)at.X, (int)at.Y),
-            };
+                _placement = _placement with { Width = width, Height = height, Position = position };
+            }
         }
     }
 

@@ -45,14 +45,15 @@ public static class FreeArea
     }
 
     /// <param name="keepClear">The scene's own UI along the top or bottom edge; each one shown pushes that edge in.</param>
-    public static Rect01 Of(World world, IEnumerable<RectTransform>? keepClear = null)
+    // A span rather than a sequence: the playfield cameras ask every frame, and walking an array as a sequence makes an enumerator each time.
+    public static Rect01 Of(World world, ReadOnlySpan<RectTransform> keepClear = default)
     {
         var screen = Vector2.Max(world.ScreenSize, Vector2.One);
         var scale = UiScale(world);
         var margin = Margin * scale;
         var top = TopBarBottom(world);
         var bottom = BannerShown ? BannerHeight * scale : 0f;
-        foreach (var rect in keepClear ?? [])
+        foreach (var rect in keepClear)
         {
             if (!rect.Node.IsLive)
             {
