@@ -176,7 +176,7 @@ internal static class GameBenchmark
     }
 
     private static string Describe(DrawingQuality quality) =>
-        (quality.Antialiased ? "antialiased" : "not antialiased") + (quality.SoftShadows ? ", soft shadows" : ", one shadow lookup");
+        (quality.Antialiased ? "antialiased" : "not antialiased") + (quality.SoftShadows ? ", soft shadows" : ", one shadow lookup") + (quality.ReducedView ? ", large views reduced" : "");
 
     // The game's process (its own program, started fresh) and a bare raylib window's, each to its first frame.
     private static double ColdStart(string scene, int width, int height, int runs)

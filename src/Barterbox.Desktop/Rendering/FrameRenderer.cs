@@ -10,7 +10,8 @@ namespace Barterbox.Desktop.Rendering;
 /// One frame on screen: gather the world's renderers, refresh the snapshots they use, draw
 /// the shadow map, then the 3D view through the main camera, then the screen layers (the
 /// UI goes here) on top. The world's quality setting, made concrete by the renderer, decides
-/// whether the frame goes through a multisampled picture and how soft the shadows are.
+/// whether the frame goes through a multisampled picture, whether the 3D view is drawn smaller
+/// and stretched under a full-size UI, and how soft the shadows are.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -18,7 +19,8 @@ internal sealed class FrameRenderer : IDisposable
     private readonly SnapshotRenderer _snapshots;
     private readonly DrawLists _lists;
     private readonly List<IScreenLayer> _layers = [];
-    private readonly MultisampledFrame? _multisampled;
+    private readonly OffscreenFrame? _multisampled;
+    private readonly OffscreenFrame _reducedView;
     private ScreenLayerContext? _context;
     private long _framesDrawn;
 
@@ -35,7 +37,8 @@ internal sealed class FrameRenderer : IDisposable
         _snapshots = new SnapshotRenderer(_scene);
         _lists = _scene.NewDrawLists();
         RendererName = Gl.RendererName();
-        _multisampled = MultisampledFrame.IsSupported ? new MultisampledFrame(log) : null;
+        _multisampled = OffscreenFrame.CanMultisample ? new OffscreenFrame(log, 4, "antialiasing") : null;
+        _reducedView = new OffscreenFrame(log, 1, "a reduced 3D view");
         log.Info($"Drawing with {RendererName}{(DrawingQuality.IsSoftware(RendererName) ? " (software)" : "")}");
     }
 
@@ -90,7 +93,10 @@ internal sealed class FrameRenderer : IDisposable
         }
 
         Raylib.BeginDrawing();
-        var multisampled = Quality.Antialiased && _multisampled is { } frame && frame.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) ? frame : null;
+        var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var multisampled = Quality.Antialiased && _multisampled is { } frame && frame.Begin(width, height) ? frame : null;
+        var (viewWidth, viewHeight) = Quality.ViewSize(width, height);
+        var reduced = camera is not null && (viewWidth, viewHeight) != (width, height) && _reducedView.Begin(viewWidth, viewHeight) ? _reducedView : null;
         Raylib.ClearBackground(ColorMath.ToRaylib(camera?.Background ?? Engine.Rendering.Color.Black));
         var view = WarmUpView;
         if (camera is not null)
@@ -105,13 +111,14 @@ internal sealed class FrameRenderer : IDisposable
             _scene.WarmUp(view, settings, Quality.SoftShadows);
         }
 
+        reduced?.End(width, height);
         foreach (var layer in _layers)
         {
             layer.Draw(context);
         }
 
         Rlgl.DrawRenderBatchActive();
-        multisampled?.End();
+        multisampled?.End(width, height);
         beforePresent?.Invoke();
         Raylib.EndDrawing();
     }
@@ -119,6 +126,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         _multisampled?.Dispose();
+        _reducedView.Dispose();
         _scene.Dispose();
     }
 }

@@ -27,6 +27,7 @@ internal static unsafe class Gl
     public const int DepthComponent24 = 0x81A6;
     public const int ColorBufferBit = 0x4000;
     public const int Nearest = 0x2600;
+    public const int Linear = 0x2601;
     public const int MaxSamples = 0x8D57;
 
     private static readonly nint Library = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
@@ -72,8 +73,8 @@ internal static unsafe class Gl
         return value;
     }
 
-    /// <summary>A renderbuffer with <paramref name="samples"/> samples a pixel, attached to the bound framebuffer.</summary>
-    public static uint MultisampledRenderbuffer(int samples, int format, int width, int height, int attachment)
+    /// <summary>A renderbuffer with <paramref name="samples"/> samples a pixel (0 for a plain one), attached to the bound framebuffer.</summary>
+    public static uint Renderbuffer(int samples, int format, int width, int height, int attachment)
     {
         uint id;
         ((delegate* unmanaged<int, uint*, void>)Function(ref _glGenRenderbuffers, "glad_glGenRenderbuffers"))(1, &id);
@@ -86,14 +87,17 @@ internal static unsafe class Gl
 
     public static void DeleteRenderbuffer(uint id) => ((delegate* unmanaged<int, uint*, void>)Function(ref _glDeleteRenderbuffers, "glad_glDeleteRenderbuffers"))(1, &id);
 
-    /// <summary>Resolves a framebuffer's colour into another (0 is the window), pixel for pixel.</summary>
-    public static void BlitColor(uint from, uint to, int width, int height)
+    /// <summary>
+    /// Copies (and resolves) a framebuffer's colour into another (0 is the window): pixel for
+    /// pixel when the sizes match, else stretched and filtered.
+    /// </summary>
+    public static void BlitColor(uint from, int fromWidth, int fromHeight, uint to, int toWidth, int toHeight)
     {
         var bind = (delegate* unmanaged<int, uint, void>)Function(ref _glBindFramebuffer, "glad_glBindFramebuffer");
         bind(ReadFramebuffer, from);
         bind(DrawFramebuffer, to);
         ((delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Function(ref _glBlitFramebuffer, "glad_glBlitFramebuffer"))(
-            0, 0, width, height, 0, 0, width, height, ColorBufferBit, Nearest);
+            0, 0, fromWidth, fromHeight, 0, 0, toWidth, toHeight, ColorBufferBit, fromWidth == toWidth && fromHeight == toHeight ? Nearest : Linear);
         bind(FramebufferTarget, 0);
     }
 

@@ -3,14 +3,13 @@ using Raylib_cs;
 namespace Barterbox.Desktop.Rendering;
 
 /// <summary>
-/// An offscreen picture with four samples a pixel that the frame is drawn into and then
-/// resolved onto the window, so antialiasing can be switched on and off while the game runs
-/// (a window's own multisampling is fixed when it opens). It follows the window's size.
+/// An offscreen picture the frame, or part of it, is drawn into and then copied onto the
+/// window. With several samples a pixel it antialiases, switchable while the game runs (a
+/// window's own multisampling is fixed when it opens); with one and a smaller size it is a
+/// cheaper 3D view that is stretched over the window, filtered, before the UI is drawn on top.
 /// </summary>
-internal sealed class MultisampledFrame(Engine.Diagnostics.DebugLog log) : IDisposable
+internal sealed class OffscreenFrame(Engine.Diagnostics.DebugLog log, int wantedSamples, string whatFails) : IDisposable
 {
-    private const int WantedSamples = 4;
-
     private uint _framebuffer;
     private uint _color;
     private int _width;
@@ -18,10 +17,10 @@ internal sealed class MultisampledFrame(Engine.Diagnostics.DebugLog log) : IDisp
     private bool _failed;
 
     /// <summary>Whether the driver can draw multisampled at all; without it frames are drawn straight to the window.</summary>
-    public static bool IsSupported => Gl.Integer(Gl.MaxSamples) >= 2;
+    public static bool CanMultisample => Gl.Integer(Gl.MaxSamples) >= 2;
 
     /// <summary>
-    /// Sends what follows into the offscreen picture; call right after the frame begins. False
+    /// Sends what follows into a picture of this size; call right after the frame begins. False
     /// when the driver cannot make one, and the frame then goes straight to the window.
     /// </summary>
     public bool Begin(int width, int height)
@@ -37,33 +36,35 @@ internal sealed class MultisampledFrame(Engine.Diagnostics.DebugLog log) : IDisp
             if (!Make(width, height))
             {
                 _failed = true;
-                log.Warning("Drawing without antialiasing: the GPU driver could not make a multisampled framebuffer");
+                log.Warning($"Drawing without {whatFails}: the GPU driver could not make an offscreen framebuffer");
                 return false;
             }
         }
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_framebuffer);
+        Rlgl.Viewport(0, 0, width, height);
         return true;
     }
 
-    /// <summary>Resolves the picture onto the window, which is current again afterwards.</summary>
-    public void End()
+    /// <summary>Copies the picture over the whole window, which is current again afterwards.</summary>
+    public void End(int windowWidth, int windowHeight)
     {
         Rlgl.DrawRenderBatchActive();
-        Gl.BlitColor(_framebuffer, 0, _width, _height);
+        Gl.BlitColor(_framebuffer, _width, _height, 0, windowWidth, windowHeight);
         Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, windowWidth, windowHeight);
     }
 
     public void Dispose() => Release();
 
     private bool Make(int width, int height)
     {
-        var samples = Math.Min(WantedSamples, Gl.Integer(Gl.MaxSamples));
+        var samples = wantedSamples > 1 ? Math.Min(wantedSamples, Gl.Integer(Gl.MaxSamples)) : 0;
         _framebuffer = Rlgl.LoadFramebuffer();
         Rlgl.EnableFramebuffer(_framebuffer);
-        _color = Gl.MultisampledRenderbuffer(samples, Gl.Rgba8, width, height, Gl.ColorAttachment0);
-        Gl.MultisampledRenderbuffer(samples, Gl.DepthComponent24, width, height, Gl.DepthAttachment);
+        _color = Gl.Renderbuffer(samples, Gl.Rgba8, width, height, Gl.ColorAttachment0);
+        Gl.Renderbuffer(samples, Gl.DepthComponent24, width, height, Gl.DepthAttachment);
         var complete = Rlgl.FramebufferComplete(_framebuffer);
         Rlgl.DisableFramebuffer();
         (_width, _height) = (width, height);
