@@ -12,7 +12,22 @@ namespace Barterbox.Game.Shell;
 /// </summary>
 public sealed class PlayfieldPanel : Component
 {
-    private (Vector2 Screen, Rect01 Area)? _applied;
+    private (Vector2 Screen, Rect01 Area, Vector2 Size)? _applied;
+
+    /// <summary>The scale a panel of <paramref name="size"/> reference units on <paramref name="node"/>'s canvas takes to fill the free area now.</summary>
+    public static float ScaleFor(Node node, Vector2 size)
+    {
+        if (node.World is not { } world || node.GetComponent<RectTransform>() is not { Canvas: { } canvas })
+        {
+            return 1f;
+        }
+
+        var screen = Vector2.Max(world.ScreenSize, Vector2.One);
+        var area = FreeArea.Of(world);
+        var room = new Vector2((area.XMax - area.XMin) * screen.X, (area.YMax - area.YMin) * screen.Y);
+        var units = canvas.ScaleFactor;
+        return MathF.Max(1f, MathF.Min(room.X / (size.X * units), room.Y / (size.Y * units)));
+    }
 
     protected override void OnFirstFrame() => Apply();
 
@@ -27,17 +42,15 @@ public sealed class PlayfieldPanel : Component
 
         var screen = Vector2.Max(World.ScreenSize, Vector2.One);
         var area = FreeArea.Of(World);
-        if (_applied == (screen, area))
+        if (_applied == (screen, area, rect.SizeDelta))
         {
             return;
         }
 
-        _applied = (screen, area);
-        var units = canvas.ScaleFactor;
-        var room = new Vector2((area.XMax - area.XMin) * screen.X, (area.YMax - area.YMin) * screen.Y);
-        var scale = MathF.Max(1f, MathF.Min(room.X / (rect.SizeDelta.X * units), room.Y / (rect.SizeDelta.Y * units)));
+        _applied = (screen, area, rect.SizeDelta);
+        var scale = ScaleFor(Node, rect.SizeDelta);
         Node.LocalScale = new Vector3(scale, scale, 1f);
         var middle = new Vector2((area.XMin + area.XMax) / 2f, (area.YMin + area.YMax) / 2f) * screen;
-        rect.AnchoredPosition = (middle - (screen / 2f)) / units;
+        rect.AnchoredPosition = (middle - (screen / 2f)) / canvas.ScaleFactor;
     }
 }

@@ -11,16 +11,13 @@ namespace Barterbox.Game.Trade;
 /// <summary>The trade scene's two collection popups: the inventory of every toy, and the gift's bonus toys.</summary>
 internal static class CollectionPopupsBuilder
 {
-    private const int Columns = 3;
-    private const int Rows = 4;
-    private const float InventoryHeight = 1560f;
-    private const int PerTab = Columns * Rows;
+    private const int PerTab = InventoryLayout.PerTab;
     private static readonly TextId[] TabNames = [TextId.TabCommon, TextId.TabFancy, TextId.TabSuper, TextId.TabLegend, TextId.TabMore];
 
     public static void Build(Node root, ToyDB catalogue, TradeController trade)
     {
-        // The inventory's card is the tallest popup of all, its close button standing out above it.
-        trade.popupInventory = BuildInventory(Stage.PopupCanvas(root, "CollectionCanvas", 15, InventoryHeight + 120f), catalogue);
+        // The inventory's card is the biggest popup of all; its canvas follows the card's shape.
+        trade.popupInventory = BuildInventory(Stage.PopupCanvas(root, "CollectionCanvas", 15, InventoryLayout.Tall.Canvas.Y), catalogue);
         trade.bonusToyPopup = BuildBonus(Stage.PopupCanvas(root, "BonusCanvas", 15));
     }
 
@@ -29,7 +26,7 @@ internal static class CollectionPopupsBuilder
         var popup = Ui.Fill(canvas, "popupInventory");
         Ui.Dim(popup);
         var inventory = popup.AddComponent<Inventory>();
-        var card = Ui.PopupCard(popup, TextId.MyToys, new Vector2(1000, InventoryHeight), Palette.SkyDeep, -40f);
+        var card = Ui.PopupCard(popup, TextId.MyToys, InventoryLayout.Tall.Card, Palette.SkyDeep, InventoryLayout.Tall.Y);
         Ui.CloseButton(card, inventory.Close);
 
         var purse = Ui.Element(card, "Coins", AnchorPreset.Top, new Vector2(0, -200), new Vector2(320, 96));
@@ -40,6 +37,7 @@ internal static class CollectionPopupsBuilder
         var tabs = (catalogue.objList.Length + PerTab - 1) / PerTab;
         inventory.tabActive = new Node?[tabs];
         inventory.tabContent = new Node?[tabs];
+        var pages = new RectTransform[tabs];
         var tabWidth = 900f / tabs;
         for (var tab = 0; tab < tabs; tab++)
         {
@@ -52,7 +50,8 @@ internal static class CollectionPopupsBuilder
             Ui.Label(tabButton, "Name", TabNames[Math.Min(tab, TabNames.Length - 1)], 40f, Palette.Ink, AnchorPreset.Center, Vector2.Zero, new Vector2(tabWidth - 20, 90));
             tabButton.AddComponent<Button>().OnClick += () => inventory.OnButtonTab(index);
 
-            var page = Ui.Element(card, "Page" + tab, AnchorPreset.Bottom, new Vector2(0, 40), new Vector2(920, 1080));
+            var page = Ui.Element(card, "Page" + tab, AnchorPreset.Bottom, new Vector2(0, 40), InventoryLayout.Tall.Page);
+            pages[tab] = page.RequireComponent<RectTransform>();
             for (var slot = 0; slot < PerTab; slot++)
             {
                 var toyId = (tab * PerTab) + slot;
@@ -68,6 +67,11 @@ internal static class CollectionPopupsBuilder
             inventory.tabContent[tab] = page;
         }
 
+        var layout = popup.AddComponent<InventoryLayout>();
+        layout.canvas = canvas.RequireComponent<Canvas>();
+        layout.card = card.RequireComponent<RectTransform>();
+        layout.pages = pages;
+        layout.Apply(InventoryLayout.Tall);
         popup.SetActive(false);
         return popup;
     }
@@ -75,9 +79,8 @@ internal static class CollectionPopupsBuilder
     // Every fourth toy of a page is paid for with a video instead of coins.
     private static void Entry(Node page, int toyId, int slot, int price)
     {
-        var x = ((slot % Columns) - 1) * 300f;
-        var y = ((Rows - 1 - (slot / Columns)) * 265f) + 135f;
-        var node = Ui.Element(page, "InventoryItem" + toyId, AnchorPreset.Bottom, new Vector2(x, y - 135f), new Vector2(280, 250));
+        // Placed on its page by the inventory's layout.
+        var node = Ui.Element(page, "InventoryItem" + toyId, AnchorPreset.Bottom, Vector2.Zero, new Vector2(280, 250));
         node.RequireComponent<RectTransform>().Pivot = new Vector2(0.5f, 0f);
         Ui.Panel(node, Color.White, 36f, shadow: true).Outline = new Outline(Color.FromHex("#F0D9B5"), 5f);
         var item = node.AddComponent<InventoryItem>();

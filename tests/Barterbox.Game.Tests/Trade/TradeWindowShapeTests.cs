@@ -48,11 +48,10 @@ public class TradeWindowShapeTests
         Assert.Empty(report.Problems);
     }
 
-    // The desktop's windows; the inventory, the tallest card, reads as big as on the phone from 1080 px tall up.
+    // The desktop's windows, from a small laptop to an ultrawide monitor.
     public static IEnumerable<object[]> PopupsOnDesktops =>
         new[] { "inventory", "bonus toys", "trade reward", "level reward", "level failed", "settings" }
             .SelectMany(popup => new[] { (1280, 720), (1280, 800), (1920, 1080), (2560, 1080), (3440, 1440) }
-                .Where(size => popup != "inventory" || size.Item2 >= 1080)
                 .Select(size => new object[] { popup, size.Item1, size.Item2 }));
 
     [Theory]

@@ -40,15 +40,17 @@ public static class ChestRoomScene
         var room = panel.AddComponent<ChestRoom>();
         room.adsChest = AdsChest;
 
-        var vault = Ui.Element(panel, "Vault", AnchorPreset.Center, new Vector2(0, -60), new Vector2(1000, 1180));
+        var vault = Ui.Element(panel, "Vault", AnchorPreset.Center, new Vector2(0, -60), VaultLayout.TallSize);
         Ui.Panel(vault, Steel, 70f, shadow: true).Outline = new Outline(SteelDeep, 14f);
         vault.AddComponent<PlayfieldPanel>();
         Rivets(vault);
-        var title = Ui.Element(vault, "Title", AnchorPreset.Top, new Vector2(0, -40), new Vector2(620, 140));
+        // Every part is placed on the door by its layout.
+        var layout = vault.AddComponent<VaultLayout>();
+        var title = Ui.Element(vault, "Title", AnchorPreset.Top, Vector2.Zero, new Vector2(620, 140));
         Ui.Panel(title, Palette.SunDeep, 40f, shadow: true).Outline = new Outline(Palette.SunDeep.Scaled(0.7f), 8f);
         Ui.Label(title, "Text", TextId.TreasureVault, 70f, Color.White, AnchorPreset.Center, Vector2.Zero, new Vector2(600, 130), outline: true);
 
-        var keys = Ui.Element(vault, "Keys", AnchorPreset.Top, new Vector2(0, -190), new Vector2(260, 110));
+        var keys = Ui.Element(vault, "Keys", AnchorPreset.Top, Vector2.Zero, new Vector2(260, 110));
         Ui.Panel(keys, SteelDeep, 55f);
         Ui.Image(keys, "Key", Icons.Key, AnchorPreset.Left, new Vector2(14, 0), new Vector2(100, 100));
         room.keyCountTxt = Ui.Label(keys, "keyCountTxt", "3", 68f, Color.White, AnchorPreset.Right, new Vector2(-40, 0), new Vector2(110, 100), outline: true);
@@ -57,13 +59,19 @@ public static class ChestRoomScene
         room.chest = [.. cells.Select(c => c.Chest)];
         room.moneyText = [.. cells.Select(c => c.Amount)];
         Buttons(vault, room);
+
+        layout.title = title.RequireComponent<RectTransform>();
+        layout.keys = keys.RequireComponent<RectTransform>();
+        layout.cells = [.. cells.Select(c => c.Chest.Parent!.RequireComponent<RectTransform>())];
+        layout.btnAds = room.btnAds!.RequireComponent<RectTransform>();
+        layout.btnNo = room.btnNo!.RequireComponent<RectTransform>();
+        layout.btnContinue = room.btnContinue!.RequireComponent<RectTransform>();
+        layout.Apply(wide: false);
     }
 
     private static (Node Chest, Label Amount) Cell(Node vault, ChestRoom room, int id)
     {
-        var x = ((id % 3) - 1) * 290f;
-        var y = 160f - ((id / 3) * 235f);
-        var cell = Ui.Element(vault, "Cell" + id.ToString(CultureInfo.InvariantCulture), AnchorPreset.Center, new Vector2(x, y), new Vector2(260, 220));
+        var cell = Ui.Element(vault, "Cell" + id.ToString(CultureInfo.InvariantCulture), AnchorPreset.Center, Vector2.Zero, new Vector2(260, 220));
         Ui.Panel(cell, SteelDeep.WithAlpha(0.65f), 30f);
 
         var amount = Ui.Element(cell, "Amount", AnchorPreset.Center, Vector2.Zero, new Vector2(240, 200));
@@ -85,14 +93,14 @@ public static class ChestRoomScene
 
     private static void Buttons(Node vault, ChestRoom room)
     {
-        var refill = Ui.TextButton(vault, "btnAds", TextId.PlusThreeKeys, Palette.Grape, AnchorPreset.Bottom, new Vector2(-150, 40), new Vector2(420, 110), room.OnButtonAds, 60f).Node;
+        var refill = Ui.TextButton(vault, "btnAds", TextId.PlusThreeKeys, Palette.Grape, AnchorPreset.Bottom, Vector2.Zero, new Vector2(420, 110), room.OnButtonAds, 60f).Node;
         var pulse = refill.AddComponent<ScaleInOut>();
         pulse.minScale = new Vector3(0.95f);
         pulse.maxScale = new Vector3(1.05f);
         pulse.speed = 0.3f;
         room.btnAds = refill;
-        room.btnNo = Ui.TextButton(vault, "btnNo", TextId.Leave, Palette.InkSoft, AnchorPreset.Bottom, new Vector2(250, 40), new Vector2(260, 110), room.OnButtonContinue, 50f).Node;
-        room.btnContinue = Ui.TextButton(vault, "btnContinue", TextId.Continue, Palette.Grass, AnchorPreset.Bottom, new Vector2(0, 40), new Vector2(520, 110), room.OnButtonContinue).Node;
+        room.btnNo = Ui.TextButton(vault, "btnNo", TextId.Leave, Palette.InkSoft, AnchorPreset.Bottom, Vector2.Zero, new Vector2(260, 110), room.OnButtonContinue, 50f).Node;
+        room.btnContinue = Ui.TextButton(vault, "btnContinue", TextId.Continue, Palette.Grass, AnchorPreset.Bottom, Vector2.Zero, new Vector2(520, 110), room.OnButtonContinue).Node;
         refill.SetActive(false);
         room.btnNo.SetActive(false);
         room.btnContinue.SetActive(false);
