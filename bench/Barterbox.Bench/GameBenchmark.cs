@@ -84,6 +84,9 @@ internal static class GameBenchmark
             using var view = new GameView(log, new UiFontStart());
             var window = new DesktopWindow(new DesktopOptions { WindowWidth = width, WindowHeight = height, WindowSizeGiven = true }, dataDir, log);
             var input = new WindowInput(new RaylibPad(log));
+
+            // As the window does: a new scene is readied behind the cover a share a frame.
+            world.Scenes.ReadyToShow = () => view.Renderer.LastFrameWhole;
             session.Start(scene);
 
             var settled = frames / 2;
