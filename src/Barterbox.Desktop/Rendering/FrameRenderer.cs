@@ -84,11 +84,13 @@ internal sealed class FrameRenderer : IDisposable
         if (camera is not null)
         {
             _lists.View = new ViewFrustum(camera, screen);
-            foreach (var root in world.Roots)
+            // By index: walking the roots as a sequence would make an enumerator every frame.
+            var roots = world.Roots;
+            for (var i = 0; i < roots.Count; i++)
             {
-                if (root.ActiveSelf)
+                if (roots[i].ActiveSelf)
                 {
-                    _lists.AddTree(root);
+                    _lists.AddTree(roots[i]);
                 }
             }
 
