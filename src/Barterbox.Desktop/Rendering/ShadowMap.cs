@@ -179,8 +179,11 @@ internal sealed unsafe class ShadowMap : IDisposable
     private void GatherInside(IReadOnlyList<MeshDraw> casters, Vector3 sunDirection, Vector3 centre, float radius)
     {
         _inside.Clear();
-        foreach (var caster in casters)
+
+        // By index: walking the list as a sequence would box an enumerator every frame.
+        for (var i = 0; i < casters.Count; i++)
         {
+            var caster = casters[i];
             if (CanShade(caster.Centre, caster.Radius, sunDirection, centre, radius))
             {
                 _inside.Add(caster);
