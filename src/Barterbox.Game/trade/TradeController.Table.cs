@@ -18,6 +18,13 @@ public sealed partial class TradeController
     /// <summary>Toys released closer to the player than this get a push onto the table.</summary>
     public const float PlayerEdgeZ = -3.5f;
 
+    /// <summary>
+    /// A toy let go beside the table or far in front of it is put down no further out than this,
+    /// so it falls onto the table and its push cannot fling it over to the trader's half.
+    /// </summary>
+    public const float DropReachX = TradeTableBuilder.HalfWidth - 0.6f;
+    public const float DropNearestZ = PlayerEdgeZ - 0.5f;
+
     private static readonly Vector3 OutOfSight = new(-800f, -800f, -800f);
 
     /// <summary>Makes the copy of a shelf toy that follows the finger.</summary>
@@ -49,6 +56,8 @@ public sealed partial class TradeController
 
         if (currentHoldToy?.GetComponent<Rigidbody>() is { } body)
         {
+            var at = currentHoldToy.Position;
+            currentHoldToy.Position = at with { X = Math.Clamp(at.X, -DropReachX, DropReachX), Z = MathF.Max(at.Z, DropNearestZ) };
             body.UseGravity = true;
             body.WakeUp();
             var z = currentHoldToy.Position.Z;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Barterbox.Engine.Input;
 using Barterbox.Engine.Scene;
 using Barterbox.Game.Kit;
@@ -13,6 +14,9 @@ public sealed class TouchMatchGame : Component
     public const float RayLength = 200f;
     public const float HoverHeight = 3f;
     public const string DishName = "Dia";
+
+    /// <summary>How far inside the fence a carried object is kept, so it hangs over the table however far the finger goes.</summary>
+    public const float CarryInset = 0.7f;
 
     public static TouchMatchGame? Instance;
 
@@ -85,7 +89,7 @@ public sealed class TouchMatchGame : Component
         if (hit.Node.Name != DishName)
         {
             // Where the ray through the finger meets the carry height, so the toy hangs under the finger on a slanted view.
-            item.SetPosition(WorldTouch.OnPlane(World, World.Pointer.Position, HoverHeight) ?? (hit.Point with { Y = HoverHeight }));
+            item.SetPosition(OverTable(WorldTouch.OnPlane(World, World.Pointer.Position, HoverHeight) ?? (hit.Point with { Y = HoverHeight })));
             return;
         }
 
@@ -99,4 +103,12 @@ public sealed class TouchMatchGame : Component
             item.Refuse();
         }
     }
+
+    // Past the fence the object would hang off the table (behind the banner, or huge under the
+    // camera) and, let go there, fall out of reach: it stops at the fence and waits for the finger.
+    private static Vector3 OverTable(Vector3 point) => point with
+    {
+        X = Math.Clamp(point.X, -MatchTableBuilder.FenceHalfWidth + CarryInset, MatchTableBuilder.FenceHalfWidth - CarryInset),
+        Z = Math.Clamp(point.Z, MatchTableBuilder.FenceFront + CarryInset, MatchTableBuilder.FenceBack - CarryInset),
+    };
 }
