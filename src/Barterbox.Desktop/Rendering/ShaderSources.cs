@@ -36,7 +36,7 @@ internal static class ShaderSources
             }
         }
 
-        return (defines + LitVertex, defines + LitFragment);
+        return (defines + Shoulder + LitVertex, defines + Shoulder + LitFragment);
     }
 
     /// <summary>The preprocessor name the shaders test for <paramref name="feature"/>.</summary>
@@ -51,8 +51,21 @@ internal static class ShaderSources
         _ => throw new ArgumentOutOfRangeException(nameof(feature), feature, "one feature at a time"),
     };
 
+    // A soft shoulder so bright tops never burn out.
+    private const string Shoulder = """
+        vec3 shoulder(vec3 color)
+        {
+            vec3 over = max(color - 0.8, 0.0);
+            return min(color, 0.8) + 0.2 * over / (over + 0.2);
+        }
+
+        """;
+
     // Wrapped sun light, a sky/ground ambient, a soft highlight and a rim of sky light, per
     // corner; the shadow lookup point too, which interpolates exactly since the map is orthographic.
+    // An untextured lit surface's colour is known at its corners, so its whole colour is finished
+    // there, once in the sun and once in full shadow, and each pixel only blends the two by the
+    // shadow map's share: software GL then interpolates two colours a pixel instead of four light terms.
     private const string LitVertex = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -67,34 +80,51 @@ internal static class ShaderSources
         uniform vec3 rimColor;
         uniform vec3 highlightColor;
         uniform float highlightFalloff;
+        #if defined(TEXTURED) || defined(UNLIT)
         out vec3 fragAmbient;
         out vec3 fragSun;
         out vec3 fragLit;
         out vec3 fragShaded;
+        #else
+        uniform vec4 colDiffuse;
+        uniform vec3 emissive;
+        out vec4 fragSunlit;
+        #endif
         #ifdef TEXTURED
         in vec2 vertexTexCoord;
         out vec2 fragTexCoord;
         #endif
         #ifdef VERTEX_COLORS
         in vec4 vertexColor;
+        #if defined(TEXTURED) || defined(UNLIT)
         out vec4 fragColor;
+        #endif
         #endif
         #ifdef SHADOWS
         uniform mat4 lightVP;
         uniform vec4 shadowParams;
         out vec3 fragShadow;
+        #if !defined(TEXTURED)
+        uniform float shadowStrength;
+        out vec3 fragShadowed;
+        #endif
         #endif
         #ifdef FOG
         uniform vec2 fog;
+        #ifdef TEXTURED
         out float fragFog;
+        #else
+        uniform vec3 fogColor;
         #endif
+        #endif
+
         void main()
         {
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #ifdef TEXTURED
             fragTexCoord = vertexTexCoord;
         #endif
-        #ifdef VERTEX_COLORS
+        #if defined(VERTEX_COLORS) && (defined(TEXTURED) || defined(UNLIT))
             fragColor = vertexColor;
         #endif
         #ifdef UNLIT
@@ -110,8 +140,8 @@ internal static class ShaderSources
             float facing = dot(n, toSun);
             float toViewer = max(dot(n, v), 0.0);
             // Ground colour facing down, sky colour facing up.
-            fragAmbient = ambientMiddle + ambientTilt * n.y;
-            fragSun = sunColor * clamp(facing * 0.74 + 0.26, 0.0, 1.0);
+            vec3 ambient = ambientMiddle + ambientTilt * n.y;
+            vec3 sun = sunColor * clamp(facing * 0.74 + 0.26, 0.0, 1.0);
             // The highlight's x^p is (1 - p(1 - x)/8)^8 about the mirror direction, a close match for a few multiplications.
             vec3 mirrored = n * (2.0 * toViewer) - v;
             float spread = max(1.0 - (1.0 - max(dot(mirrored, toSun), 0.0)) * highlightFalloff, 0.0);
@@ -121,35 +151,71 @@ internal static class ShaderSources
             float edge = 1.0 - toViewer;
             vec3 rim = rimColor * (edge * edge * edge);
             // What the sun adds where it reaches, and what stays in shadow.
-            fragLit = highlightColor * (spread * clamp(facing * 5.0, 0.0, 1.0)) + rim * 0.6;
-            fragShaded = rim * 0.4;
+            vec3 lit = highlightColor * (spread * clamp(facing * 5.0, 0.0, 1.0)) + rim * 0.6;
+            vec3 shaded = rim * 0.4;
         #ifdef SHADOWS
             // shadowParams: normal offset and sideways reach of the filter (world units), map depth per world unit.
             // The filter reaches sideways, so on a tilted surface the bias grows with the tilt.
-            float lit = max(facing, 0.0);
-            vec3 light = vec3(lightVP * vec4(position + n * shadowParams.x * (1.5 - lit), 1.0));
-            float slope = sqrt(max(1.0 - lit * lit, 0.0)) / max(lit, 0.05);
+            float reached = max(facing, 0.0);
+            vec3 light = vec3(lightVP * vec4(position + n * shadowParams.x * (1.5 - reached), 1.0));
+            float slope = sqrt(max(1.0 - reached * reached, 0.0)) / max(reached, 0.05);
             float bias = (shadowParams.x + shadowParams.y * min(slope, 2.5)) * shadowParams.z;
             // Past the far side counts as lit, as off the map does.
             fragShadow = vec3(light.xy, min(light.z - bias, 1.0));
         #endif
         #ifdef FOG
-            fragFog = clamp((length(toView) - fog.x) / max(fog.y - fog.x, 0.001), 0.0, 1.0);
+            float fogged = clamp((length(toView) - fog.x) / max(fog.y - fog.x, 0.001), 0.0, 1.0);
+        #endif
+        #ifdef TEXTURED
+            fragAmbient = ambient;
+            fragSun = sun;
+            fragLit = lit;
+            fragShaded = shaded;
+        #ifdef FOG
+            fragFog = fogged;
+        #endif
+        #else
+            vec4 base = colDiffuse;
+        #ifdef VERTEX_COLORS
+            base *= vertexColor;
+        #endif
+            vec3 sunlit = base.rgb * (ambient + sun) + lit + shaded + emissive;
+        #ifdef SHADOWS
+            float visible = 1.0 - shadowStrength;
+            vec3 shadowed = base.rgb * (ambient + sun * visible) + lit * visible + shaded + emissive;
+        #endif
+        #ifdef FOG
+            sunlit = mix(sunlit, fogColor, fogged);
+        #ifdef SHADOWS
+            shadowed = mix(shadowed, fogColor, fogged);
+        #endif
+        #endif
+            fragSunlit = vec4(shoulder(sunlit), base.a);
+        #ifdef SHADOWS
+            fragShadowed = shoulder(shadowed);
+        #endif
         #endif
         #endif
         }
         """;
 
-    // The corners' light, the shadow map's share of sunlight, optional fog, and a soft
-    // shoulder so bright tops never burn out.
+    // Textured and unlit surfaces: the corners' light, the shadow map's share of sunlight,
+    // optional fog, and the soft shoulder. Untextured lit ones: the two finished colours blended
+    // by the shadow map's share.
     private const string LitFragment = """
+        out vec4 finalColor;
+        #ifdef SHADOWS
+        in vec3 fragShadow;
+        uniform sampler2DShadow shadowMap;
+        uniform vec4 shadowParams;
+        #endif
+        #if defined(TEXTURED) || defined(UNLIT)
         in vec3 fragAmbient;
         in vec3 fragSun;
         in vec3 fragLit;
         in vec3 fragShaded;
         uniform vec4 colDiffuse;
         uniform vec3 emissive;
-        out vec4 finalColor;
         #ifdef TEXTURED
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
@@ -158,18 +224,41 @@ internal static class ShaderSources
         in vec4 fragColor;
         #endif
         #ifdef SHADOWS
-        in vec3 fragShadow;
-        uniform sampler2DShadow shadowMap;
         uniform float shadowStrength;
-        uniform vec4 shadowParams;
         #endif
         #ifdef FOG
         in float fragFog;
         uniform vec3 fogColor;
         #endif
+        #else
+        in vec4 fragSunlit;
+        #ifdef SHADOWS
+        in vec3 fragShadowed;
+        #endif
+        #endif
+
+        // The share of the sun that reaches this pixel.
+        float sunShare()
+        {
+        #ifdef SHADOWS
+            // The hardware compares the depth and filters the four nearest texels: the share of them lit.
+        #ifdef SOFT_SHADOWS
+            vec2 reach = vec2(shadowParams.w, -shadowParams.w);
+            return 0.25 * (texture(shadowMap, fragShadow + vec3(reach.xx, 0.0))
+                + texture(shadowMap, fragShadow + vec3(reach.xy, 0.0))
+                + texture(shadowMap, fragShadow + vec3(reach.yx, 0.0))
+                + texture(shadowMap, fragShadow + vec3(reach.yy, 0.0)));
+        #else
+            return texture(shadowMap, fragShadow);
+        #endif
+        #else
+            return 1.0;
+        #endif
+        }
 
         void main()
         {
+        #if defined(TEXTURED) || defined(UNLIT)
             vec4 base = colDiffuse;
         #ifdef VERTEX_COLORS
             base *= fragColor;
@@ -181,17 +270,7 @@ internal static class ShaderSources
             finalColor = vec4(base.rgb + emissive, base.a);
         #else
         #ifdef SHADOWS
-            // The hardware compares the depth and filters the four nearest texels: the share of them lit.
-        #ifdef SOFT_SHADOWS
-            vec2 reach = vec2(shadowParams.w, -shadowParams.w);
-            float sunShare = 0.25 * (texture(shadowMap, fragShadow + vec3(reach.xx, 0.0))
-                + texture(shadowMap, fragShadow + vec3(reach.xy, 0.0))
-                + texture(shadowMap, fragShadow + vec3(reach.yx, 0.0))
-                + texture(shadowMap, fragShadow + vec3(reach.yy, 0.0)));
-        #else
-            float sunShare = texture(shadowMap, fragShadow);
-        #endif
-            float visible = 1.0 - shadowStrength * (1.0 - sunShare);
+            float visible = 1.0 - shadowStrength * (1.0 - sunShare());
         #else
             float visible = 1.0;
         #endif
@@ -199,9 +278,14 @@ internal static class ShaderSources
         #ifdef FOG
             color = mix(color, fogColor, fragFog);
         #endif
-            vec3 over = max(color - 0.8, 0.0);
-            color = min(color, 0.8) + 0.2 * over / (over + 0.2);
-            finalColor = vec4(color, base.a);
+            finalColor = vec4(shoulder(color), base.a);
+        #endif
+        #else
+        #ifdef SHADOWS
+            finalColor = vec4(mix(fragShadowed, fragSunlit.rgb, sunShare()), fragSunlit.a);
+        #else
+            finalColor = fragSunlit;
+        #endif
         #endif
         }
         """;
