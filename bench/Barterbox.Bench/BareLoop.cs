@@ -39,7 +39,7 @@ internal sealed unsafe class BareLoop : IDisposable
         }
         """;
 
-    private readonly GpuMeshCache _meshes = new();
+    private readonly GpuMeshCache _meshes = new(new FirstUseBudget());
     private readonly List<(Raylib_cs.Mesh Mesh, Matrix4x4 Transform, Raylib_cs.Color Color)> _draws = [];
     private readonly Shader _shader;
     private readonly Camera3D _camera;
@@ -60,7 +60,7 @@ internal sealed unsafe class BareLoop : IDisposable
                 continue;
             }
 
-            foreach (var part in _meshes.Get(renderer.Mesh))
+            foreach (var part in _meshes.Get(renderer.Mesh) ?? [])
             {
                 _draws.Add((part, Handedness.ToRaylib(renderer.Node.WorldMatrix), ColorMath.ToRaylib(renderer.Material.BaseColor)));
             }

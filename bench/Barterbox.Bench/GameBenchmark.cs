@@ -78,6 +78,9 @@ internal static class GameBenchmark
             var world = session.World;
             RenderSettings.Of(world).Quality = quality;
             using var view = new GameView(log, new UiFontStart());
+
+            // As the window does: a new scene is readied behind the cover a share a frame.
+            world.Scenes.ReadyToShow = () => view.Renderer.LastFrameWhole;
             session.Start(scene);
 
             var settled = frames / 2;

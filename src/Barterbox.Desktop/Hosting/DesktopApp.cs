@@ -61,6 +61,7 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampled window: antialiasing, where the quality setting wants it, is drawn offscreen so it can change while running.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        var splash = new Splash();
         if (!_window.Open())
         {
             error.WriteLine("barterbox: the window could not be opened (is a display available?)");
@@ -73,15 +74,25 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
         var font = new UiFontStart();
         GameSession? session = null;
         RaylibAudioBackend? audio = null;
+        FrameRenderer? renderer = null;
+        GameView? view = null;
         try
         {
             using var closeSignals = CloseSignals.Listen(() => _closeAsked = true);
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            (session, audio) = MakeBehindSplash(() => StartSession(seed, screen, error));
+            var making = Task.Run(() => StartSession(seed, screen, error));
+            renderer = new FrameRenderer(log);
+            using (var start = new BehindSplash(splash, _gaps, () => Raylib.WindowShouldClose() || _closeAsked))
+            {
+                (session, audio) = start.WaitFor(making, () => font.IsReady, renderer);
+                view = new GameView(renderer, font);
+                renderer = null;
+                start.Ready(session.World, view.Renderer);
+            }
+
             var world = session.World;
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(180, 320);
-            using var view = new GameView(log, font);
             _input.ToggleFullscreen = _window.ToggleFullscreen;
             _input.Screenshot = () => _pendingScreenshot = Screenshot.TimestampedPath(dataDir);
             Keyboard.Of(world).HintsShown = _window.KeyHints;
@@ -102,6 +113,8 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
                 _window.Remember(Keyboard.Of(session.World).HintsShown);
             }
 
+            view?.Dispose();
+            renderer?.Dispose();
             audio?.Dispose();
             Raylib.CloseWindow();
             session?.Dispose();
@@ -134,32 +147,6 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
         }
     }
 
-    private T MakeBehindSplash<T>(Func<T> make)
-    {
-        var making = Task.Run(make);
-        using var splash = new Splash();
-        var clock = Stopwatch.StartNew();
-        while (!making.IsCompleted && !Raylib.WindowShouldClose() && !_closeAsked)
-        {
-            var began = clock.Elapsed;
-            splash.Show(began.TotalSeconds);
-            _gaps!.Swapped("the splash");
-
-            // Without a vertical sync (a virtual display) the splash would spin and take the
-            // processor from the thread it waits for.
-            var rest = SplashFrame - (clock.Elapsed - began);
-            if (rest > TimeSpan.Zero)
-            {
-                Thread.Sleep(rest);
-            }
-        }
-
-        // Closed during the splash: the game is still finished first, so it closes as it would later.
-        return making.GetAwaiter().GetResult();
-    }
-
-    private static readonly TimeSpan SplashFrame = TimeSpan.FromSeconds(1.0 / 60.0);
-
     private static void ShowTitle(World world) => Raylib.SetWindowTitle(PlayerLanguage.Of(world).Text(TextId.GameName));
 
     private static bool HasDisplay() =>
@@ -170,6 +157,9 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
     {
         var world = session.World;
         world.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+        // A new scene is readied behind the transition's cover a share a frame; it shows once a frame had all of it.
+        world.Scenes.ReadyToShow = () => renderer.LastFrameWhole;
         ShowTitle(world);
         PlayerLanguage.Of(world).Changed += () => ShowTitle(world);
         if (options.Autoplay)

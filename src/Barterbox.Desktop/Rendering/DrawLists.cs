@@ -114,7 +114,11 @@ internal sealed class DrawLists(GpuMeshCache meshes)
         var bounds = mesh.Bounds.Transformed(world);
         var centre = Handedness.ToRaylib(bounds.Center);
         var radius = bounds.Extents.Length();
-        var parts = meshes.Get(mesh);
+        if (meshes.Get(mesh) is not { } parts)
+        {
+            return;
+        }
+
         var seen = View?.MaySee(bounds) ?? true;
         for (var i = 0; i < parts.Length; i++)
         {

@@ -31,6 +31,8 @@ internal sealed class FrameRenderer : IDisposable
         0.1f,
         100f);
 
+    private static readonly RenderSettings DefaultLight = new();
+
     public FrameRenderer(Engine.Diagnostics.DebugLog log)
     {
         _scene = new SceneRenderer(log);
@@ -47,6 +49,15 @@ internal sealed class FrameRenderer : IDisposable
 
     /// <summary>What the last frame was drawn with.</summary>
     public DrawingQuality Quality { get; private set; }
+
+    /// <summary>
+    /// Set while the host covers the window with a picture of its own (the splash): frames then
+    /// ready the world's scene a share at a time, as they do while a scene change is covered.
+    /// </summary>
+    public bool Covered { get; set; }
+
+    /// <summary>Whether the last frame had every mesh, picture and icon it drew ready, none left for a later frame.</summary>
+    public bool LastFrameWhole => _scene.FirstUse.Deferred == 0;
 
     /// <summary>Sub-meshes drawn and left out as unseen in the last frame.</summary>
     public (int Drawn, int Culled) LastFrameMeshes => (_lists.Opaque.Count + _lists.Transparent.Count, _lists.Culled);
@@ -66,6 +77,7 @@ internal sealed class FrameRenderer : IDisposable
         var settings = RenderSettings.Of(world);
         Quality = DrawingQuality.For(settings.Quality, RendererName);
 
+        _scene.FirstUse.BeginFrame(covered: Covered || world.Scenes.IsReadying);
         _lists.Clear();
         _snapshots.BeginFrame();
         if (camera is not null)
@@ -122,6 +134,12 @@ internal sealed class FrameRenderer : IDisposable
         beforePresent?.Invoke();
         Raylib.EndDrawing();
     }
+
+    /// <summary>
+    /// Readies one more of the lit programs the default light uses, if any is left, drawing
+    /// nothing visible into the current target: for the splash's frames, before there is a world.
+    /// </summary>
+    public void WarmUpAhead() => _scene.WarmUp(WarmUpView, DefaultLight, DrawingQuality.For(RenderQuality.Automatic, RendererName).SoftShadows);
 
     public void Dispose()
     {

@@ -10,8 +10,14 @@ internal sealed class GameView : IDisposable
 
     /// <param name="font">The UI font's letters, started before the window opened.</param>
     public GameView(DebugLog log, UiFontStart font)
+        : this(new FrameRenderer(log), font)
     {
-        Renderer = new FrameRenderer(log);
+    }
+
+    /// <summary>Around a renderer made ahead (it readied its programs during the splash); the view owns it from here.</summary>
+    public GameView(FrameRenderer renderer, UiFontStart font)
+    {
+        Renderer = renderer;
         _ui = new UiLayer(font);
         Renderer.AddLayer(_ui);
         Renderer.AddLayer(new ProjectionCheckLayer());

@@ -7,14 +7,21 @@ namespace Barterbox.Desktop.Rendering;
 /// Engine meshes uploaded to the GPU once, kept by the mesh's identity for the renderer's
 /// life; each sub-mesh becomes its own raylib mesh so it can take its own material.
 /// </summary>
-internal sealed class GpuMeshCache : IDisposable
+internal sealed class GpuMeshCache(FirstUseBudget budget) : IDisposable
 {
     private readonly Dictionary<int, Mesh[]> _uploaded = [];
 
-    public Mesh[] Get(EngineMesh mesh)
+    /// <summary>The mesh's parts on the GPU, or null when a covered frame's first-time work is spent (a later frame uploads it).</summary>
+    public Mesh[]? Get(EngineMesh mesh)
     {
         if (!_uploaded.TryGetValue(mesh.Id, out var parts))
         {
+            if (!budget.Allows())
+            {
+                return null;
+            }
+
+            var start = FirstUseBudget.Start();
             parts = new Mesh[mesh.SubMeshes.Count];
             for (var i = 0; i < parts.Length; i++)
             {
@@ -22,6 +29,7 @@ internal sealed class GpuMeshCache : IDisposable
             }
 
             _uploaded[mesh.Id] = parts;
+            budget.Spent(start);
         }
 
         return parts;

@@ -12,17 +12,20 @@ internal readonly record struct GpuTexture(Texture2D Texture, bool FlipV);
 /// whenever their version changes; snapshot textures get a render target that
 /// <see cref="SnapshotRenderer"/> draws into.
 /// </summary>
-internal sealed unsafe class GpuTextureCache : IDisposable
+internal sealed unsafe class GpuTextureCache(FirstUseBudget budget) : IDisposable
 {
     private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>The uploaded texture, or null for a snapshot that has not been drawn yet.</summary>
+    /// <summary>
+    /// The uploaded texture, or null for a snapshot that has not been drawn yet or a new picture
+    /// a covered frame has no time left to upload.
+    /// </summary>
     public GpuTexture? Get(EngineTexture texture)
     {
         switch (texture)
         {
             case PixelTexture pixels:
-                return new GpuTexture(Upload(pixels), FlipV: false);
+                return Upload(pixels) is { } uploaded ? new GpuTexture(uploaded, FlipV: false) : null;
             case SnapshotTexture snapshot when _entries.TryGetValue(snapshot, out var entry) && entry.Version == snapshot.Version:
                 return new GpuTexture(entry.Target.Texture, FlipV: true);
             default:
@@ -83,20 +86,31 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         _entries.Clear();
     }
 
-    private Texture2D Upload(PixelTexture pixels)
-    {
-        if (_entries.TryGetValue(pixels, out var entry))
-        {
-            if (entry.Version == pixels.Version)
-            {
-                return entry.Texture;
-            }
+    /// <summary>Whether the snapshot's target holds its current version.</summary>
+    public bool IsCurrent(SnapshotTexture snapshot) => _entries.TryGetValue(snapshot, out var entry) && entry.Version == snapshot.Version;
 
+    private Texture2D? Upload(PixelTexture pixels)
+    {
+        var known = _entries.TryGetValue(pixels, out var entry);
+        if (known && entry.Version == pixels.Version)
+        {
+            return entry.Texture;
+        }
+
+        if (!budget.Allows())
+        {
+            return known ? entry.Texture : null;
+        }
+
+        var start = FirstUseBudget.Start();
+        if (known)
+        {
             Raylib.UnloadTexture(entry.Texture);
         }
 
         var texture = TextureUpload.FromPixels(pixels.Pixels, pixels.Width, pixels.Height, PixelFormat.UncompressedR8G8B8A8);
         _entries[pixels] = new Entry(texture, default, pixels.Version);
+        budget.Spent(start);
         return texture;
     }
 

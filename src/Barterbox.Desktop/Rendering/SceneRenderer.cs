@@ -40,14 +40,17 @@ internal sealed class SceneRenderer : IDisposable
     {
         // Made once: sorting through a comparer object would wrap it in a new delegate every frame.
         _nearestFirst = (a, b) => Vector3.DistanceSquared(_eye, a.Centre).CompareTo(Vector3.DistanceSquared(_eye, b.Centre));
-        Meshes = new GpuMeshCache();
+        Meshes = new GpuMeshCache(FirstUse);
         _warmMesh = Raylib.GenMeshCube(0.01f, 0.01f, 0.01f);
-        Textures = new GpuTextureCache();
+        Textures = new GpuTextureCache(FirstUse);
         Font = new FontAtlas();
         Lit = new LitShader();
         Quads = new QuadDrawer(Textures, Font);
         _log = log;
     }
+
+    /// <summary>The frame's allowance of first-time work, shared by everything that uploads or draws ahead.</summary>
+    public FirstUseBudget FirstUse { get; } = new();
 
     public GpuMeshCache Meshes { get; }
 

@@ -31,11 +31,23 @@ internal sealed class SnapshotRenderer(SceneRenderer scene)
     /// </summary>
     public void Refresh(SnapshotTexture snapshot)
     {
-        if (_drawnThisFrame >= PerFrame || snapshot.Subject is not { } subject || scene.Textures.StaleTarget(snapshot, Supersample) is not { } target)
+        if (snapshot.Subject is not { } subject || scene.Textures.IsCurrent(snapshot))
         {
             return;
         }
 
+        if (_drawnThisFrame >= PerFrame)
+        {
+            scene.FirstUse.Defer();
+            return;
+        }
+
+        if (!scene.FirstUse.Allows() || scene.Textures.StaleTarget(snapshot, Supersample) is not { } target)
+        {
+            return;
+        }
+
+        var start = FirstUseBudget.Start();
         _drawnThisFrame++;
         _lists.Clear();
         _lists.AddTree(subject);
@@ -49,6 +61,7 @@ internal sealed class SnapshotRenderer(SceneRenderer scene)
 
         Raylib.EndTextureMode();
         scene.Textures.MarkDrawn(snapshot);
+        scene.FirstUse.Spent(start);
     }
 
     private static View Frame(Bounds bounds, SnapshotTexture snapshot)

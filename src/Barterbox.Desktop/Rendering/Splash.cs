@@ -1,15 +1,17 @@
 using System.Numerics;
 using Barterbox.Game.Content;
 using Raylib_cs;
+using PixelTexture = Barterbox.Engine.Rendering.PixelTexture;
 
 namespace Barterbox.Desktop.Rendering;
 
 /// <summary>
 /// The picture in the window the moment it opens, before anything of the game is made: the
-/// loading screen's blue at once, then the game's icon on it with a row of dots that keep
-/// pulsing, so the window shows it is alive while the save, the shell and the first scene
-/// are made behind it. The blue alone needs nothing compiled by the GL driver (a software one
-/// takes a tenth of a second for its first textured draw), so the window is never empty.
+/// loading screen's blue at once, then a row of dots that keep pulsing, with the game's icon
+/// above them once it is painted, so the window shows it is alive while the save, the shell
+/// and the first scene are made behind it. The blue alone needs nothing compiled by the GL
+/// driver (a software one takes a tenth of a second for its first textured draw), so the
+/// window is never empty.
 /// </summary>
 internal sealed class Splash : IDisposable
 {
@@ -23,13 +25,9 @@ internal sealed class Splash : IDisposable
     /// <summary>Seconds for one wave to run along the dots.</summary>
     private const float WaveSeconds = 0.9f;
 
-    private readonly Texture2D _icon;
-
-    public Splash()
-    {
-        var icon = AppIcon.Paint(IconPixels);
-        _icon = TextureUpload.FromPixels(icon.Pixels, icon.Width, icon.Height, PixelFormat.UncompressedR8G8B8A8);
-    }
+    // Painted on another thread from before the window opens: it takes a while, and the first frames do without it.
+    private readonly Task<PixelTexture> _painting = Task.Run(static () => AppIcon.Paint(IconPixels));
+    private Texture2D? _icon;
 
     private static Color Background => ColorMath.ToRaylib(Palette.SkyDeep);
 
@@ -41,21 +39,35 @@ internal sealed class Splash : IDisposable
         Raylib.EndDrawing();
     }
 
-    /// <summary>One frame of the splash <paramref name="seconds"/> after it began.</summary>
-    public void Show(double seconds)
+    /// <summary>
+    /// One frame of the splash <paramref name="seconds"/> after it began; <paramref name="underneath"/>
+    /// may draw first what the splash then covers (work for the graphics driver done ahead).
+    /// </summary>
+    public void Show(double seconds, Action? underneath = null)
+    {
+        Raylib.BeginDrawing();
+        underneath?.Invoke();
+        Paint(seconds);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>The splash over the whole of the frame being drawn, hiding what was drawn before it.</summary>
+    public void Paint(double seconds)
     {
         var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var side = MathF.Min(width, height) * IconShare;
         var centre = new Vector2(width / 2f, height / 2f);
-        Raylib.BeginDrawing();
         Raylib.ClearBackground(Background);
-        Raylib.DrawTexturePro(
-            _icon,
-            new Rectangle(0, 0, _icon.Width, _icon.Height),
-            new Rectangle(centre.X - (side / 2f), centre.Y - (side / 2f), side, side),
-            Vector2.Zero,
-            0f,
-            Color.White);
+        if (Icon() is { } icon)
+        {
+            Raylib.DrawTexturePro(
+                icon,
+                new Rectangle(0, 0, icon.Width, icon.Height),
+                new Rectangle(centre.X - (side / 2f), centre.Y - (side / 2f), side, side),
+                Vector2.Zero,
+                0f,
+                Color.White);
+        }
 
         // Each dot swells and brightens in turn.
         var radius = side * 0.035f;
@@ -66,9 +78,25 @@ internal sealed class Splash : IDisposable
             var at = centre + new Vector2((i - ((Dots - 1) / 2f)) * radius * 4f, (side / 2f) + (radius * 5f));
             Raylib.DrawCircleV(at, radius * (1f + (0.45f * lift)), ColorMath.ToRaylib(Palette.Paper.WithAlpha(0.45f + (0.55f * lift))));
         }
-
-        Raylib.EndDrawing();
     }
 
-    public void Dispose() => Raylib.UnloadTexture(_icon);
+    public void Dispose()
+    {
+        if (_icon is { } icon)
+        {
+            Raylib.UnloadTexture(icon);
+        }
+    }
+
+    // The icon on the GPU once it is painted; until then the splash is the blue and the dots.
+    private Texture2D? Icon()
+    {
+        if (_icon is null && _painting.IsCompletedSuccessfully)
+        {
+            var pixels = _painting.Result;
+            _icon = TextureUpload.FromPixels(pixels.Pixels, pixels.Width, pixels.Height, PixelFormat.UncompressedR8G8B8A8);
+        }
+
+        return _icon;
+    }
 }

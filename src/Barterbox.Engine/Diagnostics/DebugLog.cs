@@ -28,7 +28,7 @@ public sealed class DebugLog
 
     public LogLevel MinimumLevel { get; set; } = LogLevel.Debug;
 
-    public IReadOnlyCollection<LogEntry> Recent => _recent;
+    public IReadOnlyCollection<LogEntry> Recent => Kept();
 
     public void AddSink(ILogSink sink) => _sinks.Add(sink);
 
@@ -48,21 +48,34 @@ public sealed class DebugLog
         }
 
         var entry = new LogEntry(level, text);
-        if (_recent.Count == KeptEntries)
-        {
-            _recent.Dequeue();
-        }
 
-        _recent.Enqueue(entry);
-        foreach (var sink in _sinks)
+        // A host may write from the thread that makes the game while its window's thread writes too.
+        lock (_recent)
         {
-            sink.Write(entry);
+            if (_recent.Count == KeptEntries)
+            {
+                _recent.Dequeue();
+            }
+
+            _recent.Enqueue(entry);
+            foreach (var sink in _sinks)
+            {
+                sink.Write(entry);
+            }
         }
     }
 
     /// <summary>True when a line with exactly this text was written and is still kept.</summary>
-    public bool Contains(string text) => _recent.Any(e => e.Text == text);
+    public bool Contains(string text) => Kept().Any(e => e.Text == text);
 
     public IEnumerable<string> Lines(LogLevel atLeast = LogLevel.Debug) =>
-        _recent.Where(e => e.Level >= atLeast).Select(e => e.Text);
+        Kept().Where(e => e.Level >= atLeast).Select(e => e.Text);
+
+    private LogEntry[] Kept()
+    {
+        lock (_recent)
+        {
+            return [.. _recent];
+        }
+    }
 }

@@ -3,7 +3,8 @@ namespace Barterbox.Engine.Scene;
 /// <summary>
 /// Scenes are code: a builder registered by name makes a scene's nodes. Loading replaces
 /// every root not marked to survive; the load completes at the start of the next frame and
-/// reports done from then on.
+/// reports done from then on, or, with a host that readies the new scene's drawing over
+/// several frames (<see cref="ReadyToShow"/>), at the start of the first frame after that.
 /// </summary>
 public sealed class SceneManager
 {
@@ -11,8 +12,20 @@ public sealed class SceneManager
     private readonly Dictionary<string, Action<World>> _builders = new(StringComparer.Ordinal);
     private readonly List<SceneLoad> _superseded = [];
     private SceneLoad? _pending;
+    private SceneLoad? _readying;
 
     internal SceneManager(World world) => _world = world;
+
+    /// <summary>
+    /// Set by a host that gets a newly built scene ready to draw a share a frame (its meshes and
+    /// textures sent to the graphics card while the screen is covered): an asynchronous load
+    /// reports done only at the start of a frame where this says the scene is ready. Unset, as
+    /// headless, a load reports done as soon as its scene is built.
+    /// </summary>
+    public Func<bool>? ReadyToShow { get; set; }
+
+    /// <summary>True from an asynchronous load's build until it reports done, while the host readies the scene.</summary>
+    public bool IsReadying => _readying is not null;
 
     public string? ActiveScene { get; private set; }
 
@@ -39,12 +52,16 @@ public sealed class SceneManager
             return null;
         }
 
-        if (_pending is not null)
+        foreach (var earlier in new[] { _pending, _readying })
         {
-            _pending.Supersede();
-            _superseded.Add(_pending);
+            if (earlier is not null)
+            {
+                earlier.Supersede();
+                _superseded.Add(earlier);
+            }
         }
 
+        _readying = null;
         _pending = new SceneLoad(name);
         return _pending;
     }
@@ -54,12 +71,20 @@ public sealed class SceneManager
     {
         if (LoadAsync(name) is not null)
         {
-            CompletePendingLoad();
+            CompletePendingLoad(ready: true);
         }
     }
 
-    internal void CompletePendingLoad()
+    internal void CompletePendingLoad() => CompletePendingLoad(ready: false);
+
+    private void CompletePendingLoad(bool ready)
     {
+        if (_readying is { } built && (ReadyToShow?.Invoke() ?? true))
+        {
+            _readying = null;
+            Complete(built);
+        }
+
         if (_pending is not { } load)
         {
             return;
@@ -89,6 +114,19 @@ public sealed class SceneManager
 
         ActiveScene = load.SceneName;
         LoadCount++;
+        _world.Log.Info($"Loaded scene {load.SceneName}");
+        if (ready || ReadyToShow is null)
+        {
+            Complete(load);
+        }
+        else
+        {
+            _readying = load;
+        }
+    }
+
+    private void Complete(SceneLoad load)
+    {
         load.Complete();
 
         // A replaced request is over when the scene that took its place is in, not before.
@@ -98,7 +136,6 @@ public sealed class SceneManager
         }
 
         _superseded.Clear();
-        _world.Log.Info($"Loaded scene {load.SceneName}");
     }
 }
 

@@ -133,6 +133,59 @@ public class SceneManagerTests
     }
 
     [Fact]
+    public void With_a_host_readying_the_scene_a_load_is_done_only_on_a_frame_after_it_says_ready()
+    {
+        var ready = false;
+        _world.Scenes.ReadyToShow = () => ready;
+        var load = _world.Scenes.LoadAsync("Trade")!;
+
+        _world.Tick(Frame);
+        Assert.Equal("Trade", _world.Scenes.ActiveScene);
+        Assert.True(_world.Scenes.IsReadying);
+        Assert.False(load.IsDone);
+        _world.Tick(Frame);
+        Assert.False(load.IsDone);
+
+        ready = true;
+        Assert.False(load.IsDone);
+        _world.Tick(Frame);
+        Assert.True(load.IsDone);
+        Assert.False(_world.Scenes.IsReadying);
+        Assert.Equal(["Loaded scene Trade"], LoadLines());
+    }
+
+    [Fact]
+    public void A_request_while_the_host_readies_a_scene_replaces_it_and_both_are_done_with_the_new_one()
+    {
+        var ready = false;
+        _world.Scenes.ReadyToShow = () => ready;
+        var first = _world.Scenes.LoadAsync("Trade")!;
+        _world.Tick(Frame);
+
+        var second = _world.Scenes.LoadAsync("Spin")!;
+        Assert.True(first.WasSuperseded);
+        ready = true;
+        _world.Tick(Frame);
+        Assert.Equal("Spin", _world.Scenes.ActiveScene);
+        Assert.False(second.IsDone);
+        Assert.False(first.IsDone);
+
+        _world.Tick(Frame);
+        Assert.True(second.IsDone);
+        Assert.True(first.IsDone);
+    }
+
+    [Fact]
+    public void A_load_at_once_does_not_wait_for_the_host()
+    {
+        _world.Scenes.ReadyToShow = () => false;
+        _world.Scenes.LoadNow("Trade");
+
+        Assert.Equal("Trade", _world.Scenes.ActiveScene);
+        Assert.False(_world.Scenes.IsReadying);
+    }
+
+    [Fact]
     public void A_scene_wakes_as_a_whole()
     {
         _world.Scenes.Register("Paired", w =>

@@ -13,6 +13,9 @@ internal sealed class UiFontStart
         return (atlas, new UiFont(UiFont.DefaultPath, atlas));
     });
 
+    /// <summary>True once the letters are made (or making them failed), so <see cref="Take"/> would not wait.</summary>
+    public bool IsReady => _making.IsCompleted;
+
     /// <summary>The atlas with the letters in it and the font; a failure to read the font shows here.</summary>
     public (UiAtlas Atlas, UiFont Font) Take() => _making.GetAwaiter().GetResult();
 }
