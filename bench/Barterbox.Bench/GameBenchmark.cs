@@ -17,7 +17,9 @@ namespace Barterbox.Bench;
 /// <summary>
 /// A real scene of the game in the window, run for a fixed number of frames at a steady
 /// sixtieth of a second each, from its first frame (the scene's load included), beside a
-/// bare raylib loop drawing the meshes the scene ended with. Reports the frame-time
+/// bare raylib loop drawing the meshes the scene ended with. As in the window, the lit programs
+/// are readied first (the window does it behind its splash) and a new scene is readied behind
+/// the transition's cover a share a frame. Reports the frame-time
 /// distribution of both, the worst frame of the load (from the first frame until the fade
 /// over the scene has cleared) apart from the worst of the play after it, the bytes the main
 /// thread allocates per frame once the scene has settled, and the cold start: the game's process
@@ -27,6 +29,9 @@ namespace Barterbox.Bench;
 internal static class GameBenchmark
 {
     private const float Step = 1f / 60f;
+
+    // More than there are lit programs: the window's splash readies one a frame.
+    private const int SplashWarmUpFrames = 40;
 
     // The --scene value that runs every level scene, each in a fresh process.
     private const string EveryScene = "all";
@@ -79,7 +84,14 @@ internal static class GameBenchmark
             RenderSettings.Of(world).Quality = quality;
             using var view = new GameView(log, new UiFontStart());
 
-            // As the window does: a new scene is readied behind the cover a share a frame.
+            // As the window does: the lit programs readied during its splash, a new scene behind the cover a share a frame.
+            for (var i = 0; i < SplashWarmUpFrames; i++)
+            {
+                Raylib.BeginDrawing();
+                view.Renderer.WarmUpAhead();
+                Raylib.EndDrawing();
+            }
+
             world.Scenes.ReadyToShow = () => view.Renderer.LastFrameWhole;
             session.Start(scene);
 

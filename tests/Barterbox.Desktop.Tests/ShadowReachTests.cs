@@ -4,7 +4,8 @@ using Barterbox.Desktop.Rendering;
 namespace Barterbox.Desktop.Tests;
 
 /// <summary>
-/// Which casters the shadow map takes: those whose shadow can land in the fitted area. Something
+/// Which casters the shadow map takes (those whose shadow can land in the fitted area) and which
+/// receivers read it (those under the square it covers). Something
 /// moving well away from it (an arm parked beside the table) must not cost a redraw.
 /// </summary>
 public sealed class ShadowReachTests
@@ -32,4 +33,15 @@ public sealed class ShadowReachTests
         Assert.True(ShadowMap.CanShade(upSun, 0.5f, sun, Vector3.Zero, 3f));
         Assert.False(ShadowMap.CanShade(new Vector3(-upSun.X, upSun.Y, 0f), 0.5f, sun, Vector3.Zero, 3f));
     }
+
+    // The map covers a square of half side 6 round the origin, the sun straight overhead; off it counts as lit.
+    [Theory]
+    [InlineData(0f, 0f, 0f, 0.5f, true)] // on the table
+    [InlineData(5.5f, 0f, 5.5f, 0.2f, true)] // in the square's corner, further out than its sides
+    [InlineData(0f, -30f, 0f, 0.5f, true)] // far below, still under the square
+    [InlineData(14f, 0f, 0f, 0.5f, false)] // a shelf across the room
+    [InlineData(0f, 3f, -14f, 0.5f, false)] // a picture on the far wall
+    [InlineData(14f, 0f, 0f, 6f, true)] // a wall whose sphere reaches over the square
+    public void A_receiver_reads_the_map_only_when_it_reaches_under_the_square(float x, float y, float z, float radius, bool reaches) =>
+        Assert.Equal(reaches, ShadowMap.Reaches(new Vector3(x, y, z), radius, StraightDown, Vector3.Zero, 6f));
 }

@@ -61,6 +61,8 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampled window: antialiasing, where the quality setting wants it, is drawn offscreen so it can change while running.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // The sounds take longest of what the game's first scene needs: they start before the window opens.
+        _ = GameApp.PrepareAhead();
         var splash = new Splash();
         if (!_window.Open())
         {

@@ -19,6 +19,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly SnapshotRenderer _snapshots;
     private readonly DrawLists _lists;
     private readonly List<IScreenLayer> _layers = [];
+    private readonly List<Ui.WindowRect> _opaque = [];
     private readonly OffscreenFrame? _multisampled;
     private readonly OffscreenFrame _reducedView;
     private ScreenLayerContext? _context;
@@ -104,6 +105,12 @@ internal sealed class FrameRenderer : IDisposable
             layer.Prepare(context);
         }
 
+        _opaque.Clear();
+        foreach (var layer in _layers)
+        {
+            layer.CollectOpaque(_opaque);
+        }
+
         Raylib.BeginDrawing();
         var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var multisampled = Quality.Antialiased && _multisampled is { } frame && frame.Begin(width, height) ? frame : null;
@@ -114,6 +121,7 @@ internal sealed class FrameRenderer : IDisposable
         if (camera is not null)
         {
             view = new View(Handedness.ToRaylib(camera), ViewBasis.Of(camera.Node), camera.NearClip, camera.FarClip);
+            DepthCover.Draw(_opaque);
             _scene.DrawView(_lists, view, settings, withShadows: true, Quality.SoftShadows);
         }
 

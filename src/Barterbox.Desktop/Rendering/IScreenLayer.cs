@@ -15,5 +15,10 @@ internal interface IScreenLayer
 {
     void Prepare(ScreenLayerContext context);
 
+    /// <summary>Adds the window rectangles the prepared layer will cover with solid colour, which the 3D view may leave unshaded.</summary>
+    void CollectOpaque(List<Ui.WindowRect> into)
+    {
+    }
+
     void Draw(ScreenLayerContext context);
 }

@@ -14,6 +14,8 @@ internal sealed unsafe class LitShader : IDisposable
 {
     private const int ShadowSlot = 10;
 
+    private const LitFeatures ShadowFeatures = LitFeatures.Shadows | LitFeatures.SoftShadows;
+
     // Unlit draws take neither shadows nor fog.
     private const LitFeatures UnlitIgnores = LitFeatures.Shadows | LitFeatures.SoftShadows | LitFeatures.Fog;
 
@@ -68,10 +70,14 @@ internal sealed unsafe class LitShader : IDisposable
         }
     }
 
-    /// <summary>Draws one sub-mesh with an engine material; <paramref name="texture"/> is its uploaded texture, if any.</summary>
-    public void Draw(Raylib_cs.Mesh mesh, EngineMaterial material, Texture2D? texture, Matrix4x4 transform)
+    /// <summary>
+    /// Draws one sub-mesh with an engine material; <paramref name="texture"/> is its uploaded
+    /// texture, if any. <paramref name="shadowed"/> false leaves the shadow map unread, for a
+    /// mesh no shadow of this frame can reach.
+    /// </summary>
+    public void Draw(Raylib_cs.Mesh mesh, EngineMaterial material, Texture2D? texture, Matrix4x4 transform, bool shadowed = true)
     {
-        var features = _frameFeatures
+        var features = (shadowed ? _frameFeatures : _frameFeatures & ~ShadowFeatures)
             | (material.Unlit ? LitFeatures.Unlit : 0)
             | (texture is null ? 0 : LitFeatures.Textured)
             | (mesh.Colors == null ? 0 : LitFeatures.VertexColors);
@@ -111,7 +117,7 @@ internal sealed unsafe class LitShader : IDisposable
         var frame = (withShadows && settings.ShadowStrength > 0f ? LitFeatures.Shadows | (softShadows ? LitFeatures.SoftShadows : 0) : 0) | (settings.FogEnabled ? LitFeatures.Fog : 0);
         foreach (var surface in Surfaces)
         {
-            if (!_warmed[(int)(frame | surface)])
+            if (!_warmed[(int)(frame | surface)] || !_warmed[(int)((frame & ~ShadowFeatures) | surface)])
             {
                 return false;
             }
@@ -127,9 +133,10 @@ internal sealed unsafe class LitShader : IDisposable
     /// </summary>
     public void WarmNext(Raylib_cs.Mesh mesh, uint texture)
     {
-        foreach (var surface in Surfaces)
+        // A frame with shadows also draws meshes they cannot reach without them.
+        for (var i = 0; i < Surfaces.Length * 2; i++)
         {
-            var features = _frameFeatures | surface;
+            var features = (i < Surfaces.Length ? _frameFeatures : _frameFeatures & ~ShadowFeatures) | Surfaces[i % Surfaces.Length];
             if (_warmed[(int)features] || !IsNeeded(features))
             {
                 continue;

@@ -33,6 +33,7 @@ internal sealed class SceneRenderer : IDisposable
     private Vector3 _eye;
     private readonly Engine.Diagnostics.DebugLog _log;
     private ShadowMap? _shadow;
+    private ShadowMap? _frameShadow;
     private bool _shadowReady;
     private bool _shadowsFailed;
 
@@ -111,7 +112,8 @@ internal sealed class SceneRenderer : IDisposable
         var far = Rlgl.GetCullDistanceFar();
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(view.Camera);
-        Lit.SetFrame(settings, view.Camera.Position, withShadows && _shadowReady ? _shadow : null, softShadows);
+        _frameShadow = withShadows && _shadowReady ? _shadow : null;
+        Lit.SetFrame(settings, view.Camera.Position, _frameShadow, softShadows);
 
         // Nearest first, so the depth test skips the shading of whatever they hide.
         _eye = view.Camera.Position;
@@ -168,7 +170,7 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawMesh(MeshDraw draw)
     {
         var texture = draw.Material.Texture is { } t ? Textures.Get(t)?.Texture : null;
-        Lit.Draw(draw.Mesh, draw.Material, texture, draw.Transform);
+        Lit.Draw(draw.Mesh, draw.Material, texture, draw.Transform, _frameShadow?.Reaches(draw.Centre, draw.Radius) ?? true);
     }
 
     private void DrawBlended(DrawLists lists, View view)

@@ -157,6 +157,22 @@ internal sealed unsafe class ShadowMap : IDisposable
         return across <= radius + casterRadius && along + casterRadius >= -SunDistance(radius) && along - casterRadius <= radius;
     }
 
+    /// <summary>
+    /// Whether a receiver (a sphere, raylib space) can meet the map drawn last: its lookups all
+    /// fall off the square the map covers, which counts as lit, unless it reaches into the sun's
+    /// column through that square.
+    /// </summary>
+    public bool Reaches(Vector3 receiverCentre, float receiverRadius) =>
+        Reaches(receiverCentre, receiverRadius, _drawnView.Sun, _drawnView.Centre, _drawnView.Radius);
+
+    /// <summary>Whether a receiver reaches into the column along <paramref name="sunDirection"/> through the square of half side <paramref name="radius"/> round <paramref name="centre"/>.</summary>
+    public static bool Reaches(Vector3 receiverCentre, float receiverRadius, Vector3 sunDirection, Vector3 centre, float radius)
+    {
+        var offset = receiverCentre - centre;
+        var across = (offset - (sunDirection * Vector3.Dot(offset, sunDirection))).Length();
+        return across <= (radius * MathF.Sqrt(2f)) + receiverRadius;
+    }
+
     // How far the map's camera stands back toward the sun from the fitted sphere's centre.
     private static float SunDistance(float radius) => (radius * 2f) + 1f;
 

@@ -26,17 +26,19 @@ public static class GameApp
     /// <summary>
     /// Starts making, on background threads, what every scene shares and is slow to make the
     /// first time: the synthesised sounds, the room every table stands in, the toys' shapes and
-    /// their icons. A host calls it once, as early as it can, so neither the first frame nor a
+    /// their icons. A host calls it as early as it can, so neither the first frame nor a
     /// scene's first load waits for it; whatever is still being made when it is needed is
-    /// waited for then.
+    /// waited for then. Called again, it gives the same work under way.
     /// </summary>
-    public static Task PrepareAhead() => Task.WhenAll(
+    public static Task PrepareAhead() => Preparing.Value;
+
+    private static readonly Lazy<Task> Preparing = new(static () => Task.WhenAll(
         Task.Run(static () => _ = SoundBank.Shared),
         Task.Run(static () =>
         {
             Playroom.MakeAhead();
             _ = ToyIcons.All;
-        }));
+        })));
 
     /// <summary>
     /// Installs everything the game needs. Labels are measured with the game's font, as the

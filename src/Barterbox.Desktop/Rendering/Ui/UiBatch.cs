@@ -7,9 +7,9 @@ namespace Barterbox.Desktop.Rendering.Ui;
 /// Writes the UI's quads into raylib's batch for <see cref="UiShader"/>, each from its
 /// unturned rectangle through a <see cref="QuadToWindow"/>. Boxes keep whatever texture is
 /// bound, so a box between two letters does not break the batch; clip changes flush it.
-/// Plain upright rectangles (dims, flat bars) go through raylib's own shader instead: the UI
-/// shader's distance fields cost every pixel they cover, which over a whole screen is a lot
-/// on software GL, and nothing there needs them.
+/// Plain upright rectangles (dims, flat bars) go through a flat colour shader instead: the UI
+/// shader's distance fields, and even a texture read, cost every pixel they cover, which over
+/// a whole screen is a lot on software GL, and nothing there needs them.
 /// </summary>
 internal sealed class UiBatch(UiShader shader)
 {
@@ -36,7 +36,7 @@ internal sealed class UiBatch(UiShader shader)
     {
         if (!_plain)
         {
-            Raylib.EndShaderMode();
+            Raylib.BeginShaderMode(shader.Flat);
             _plain = true;
         }
 

@@ -22,6 +22,7 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
     private readonly PanelPainter _panels;
     private readonly ImagePainter _images;
     private readonly LabelPainter _labels;
+    private float _screenHeight;
 
     public UiLayer()
         : this(new UiFontStart())
@@ -71,7 +72,10 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
         }
 
         _atlas.Upload();
+        _screenHeight = context.ScreenSize.Y;
     }
+
+    public void CollectOpaque(List<WindowRect> into) => OpaquePanels.Collect(CollectionsMarshal.AsSpan(_items), _screenHeight, into);
 
     public void Draw(ScreenLayerContext context)
     {

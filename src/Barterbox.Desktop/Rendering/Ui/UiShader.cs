@@ -115,16 +115,42 @@ internal sealed class UiShader : IDisposable
         }
         """;
 
+    // Plain rectangles: the vertex colour, already premultiplied, and no texture to read.
+    private const string FlatVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FlatFragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
     public UiShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Raylib.IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
-        {
-            throw new InvalidOperationException("The UI shader did not compile; see raylib's log.");
-        }
+        Shader = Load(VertexSource, FragmentSource);
+        Flat = Load(FlatVertexSource, FlatFragmentSource);
     }
 
     public Shader Shader { get; }
+
+    /// <summary>The program for plain upright rectangles of one colour, whose pixels need nothing but that colour.</summary>
+    public Shader Flat { get; }
 
     /// <summary>A colour as the whole number, below 2^24 so a float holds it exactly, that the shader unpacks.</summary>
     public static float Pack(Color color)
@@ -133,5 +159,20 @@ internal sealed class UiShader : IDisposable
         return (Six(color.R) << 18) | (Six(color.G) << 12) | (Six(color.B) << 6) | Six(color.A);
     }
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    public void Dispose()
+    {
+        Raylib.UnloadShader(Shader);
+        Raylib.UnloadShader(Flat);
+    }
+
+    private static Shader Load(string vertex, string fragment)
+    {
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            throw new InvalidOperationException("The UI shader did not compile; see raylib's log.");
+        }
+
+        return shader;
+    }
 }

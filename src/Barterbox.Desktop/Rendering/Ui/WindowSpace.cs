@@ -46,6 +46,16 @@ internal readonly record struct WindowRect(int X, int Y, int Width, int Height)
 {
     public bool IsEmpty => Width <= 0 || Height <= 0;
 
+    /// <summary>The part inside both; empty when they do not meet.</summary>
+    public WindowRect Intersect(WindowRect other)
+    {
+        var left = Math.Max(X, other.X);
+        var top = Math.Max(Y, other.Y);
+        var right = Math.Min(X + Width, other.X + other.Width);
+        var bottom = Math.Min(Y + Height, other.Y + other.Height);
+        return new WindowRect(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+    }
+
     /// <summary>An engine screen rectangle (origin bottom-left) with its edges on the nearest whole pixels.</summary>
     public static WindowRect From(UiRect clip, float screenHeight)
     {
