@@ -2,10 +2,13 @@ using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Barterbox.Desktop.Cli;
 using Barterbox.Desktop.Hosting;
+using Barterbox.Desktop.Input;
 using Barterbox.Desktop.Rendering;
 using Barterbox.Desktop.Rendering.Ui;
 using Barterbox.Engine.Diagnostics;
+using Barterbox.Engine.Hosting;
 using Barterbox.Engine.Rendering;
 using Barterbox.Game.App;
 using Barterbox.Game.Shell;
@@ -22,9 +25,10 @@ namespace Barterbox.Bench;
 /// the transition's cover a share a frame. Reports the frame-time
 /// distribution of both, the worst frame of the load (from the first frame until the fade
 /// over the scene has cleared) apart from the worst of the play after it, the bytes the main
-/// thread allocates per frame once the scene has settled, and the cold start: the game's process
-/// from its start to its first frame on screen against a bare raylib window's, each the
-/// median of a few fresh processes. Needs a display (xvfb-run works).
+/// thread allocates per frame once the scene has settled (reading the window and its input
+/// included), and the cold start: the game's process from its start to its first frame on
+/// screen against a bare raylib window's, each the median of a few fresh processes. Needs a
+/// display (xvfb-run works).
 /// </summary>
 internal static class GameBenchmark
 {
@@ -83,6 +87,8 @@ internal static class GameBenchmark
             var world = session.World;
             RenderSettings.Of(world).Quality = quality;
             using var view = new GameView(log, new UiFontStart());
+            var window = new DesktopWindow(new DesktopOptions { WindowWidth = width, WindowHeight = height, WindowSizeGiven = true }, dataDir, log);
+            var input = new WindowInput(new RaylibPad(log));
 
             // As the window does: the lit programs readied during its splash, a new scene behind the cover a share a frame.
             for (var i = 0; i < SplashWarmUpFrames; i++)
@@ -108,7 +114,10 @@ internal static class GameBenchmark
             {
                 var start = Stopwatch.GetTimestamp();
                 var before = GC.GetAllocatedBytesForCurrentThread();
-                world.Tick(Step);
+                // What the window's own frame does before drawing: follow the window, read input, tick through the pause.
+                window.Follow(world);
+                input.Poll(world, Step);
+                HostPause.Of(world).Tick(Step);
                 var ticked = GC.GetAllocatedBytesForCurrentThread();
                 var tick = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 view.Renderer.Draw(world);
@@ -153,7 +162,7 @@ internal static class GameBenchmark
             Console.WriteLine(Invariant($"  {scene,-12} {1000 / playing.Mean,6:0.0} {playing.Mean / plain.Mean,7:0.00} {worstLoad.Total,8:0.0} ms {worstPlay.Total,8:0.0} ms {(coldStart is { } c ? $"x{c:0.00}" : "-"),11} {(double)bytes / Math.Max(1, measured),12:0}"));
             Console.WriteLine(Invariant($"  worst load frame: number {worstLoad.Frame}, {worstLoad.Tick:0.0} ms in the world's tick, {worstLoad.Total - worstLoad.Tick:0.0} ms drawing ({loading.Count} load frames)"));
             Console.WriteLine(Invariant($"  worst play frame: number {worstPlay.Frame}, {worstPlay.Tick:0.0} ms in the world's tick, {worstPlay.Total - worstPlay.Tick:0.0} ms drawing"));
-            Console.WriteLine(Invariant($"  settled frames allocate {(double)tickBytes / Math.Max(1, measured):0} bytes each in the tick, {(double)drawBytes / Math.Max(1, measured):0} drawing"));
+            Console.WriteLine(Invariant($"  settled frames allocate {(double)tickBytes / Math.Max(1, measured):0} bytes each before drawing (the window, input and the tick), {(double)drawBytes / Math.Max(1, measured):0} drawing"));
             Console.WriteLine("  (the machine may be shared: timings are noisy)");
             return 0;
         }

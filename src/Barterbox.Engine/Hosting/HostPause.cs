@@ -29,9 +29,9 @@ public sealed class HostPause
     /// <summary>True when the game goes away, false when it comes back.</summary>
     public event Action<bool>? PausedChanged;
 
-    public void SetFocused(bool focused) => Change(() => _focused = focused);
+    public void SetFocused(bool focused) => Set(ref _focused, focused);
 
-    public void SetMinimised(bool minimised) => Change(() => _minimised = minimised);
+    public void SetMinimised(bool minimised) => Set(ref _minimised, minimised);
 
     /// <summary>One frame of <paramref name="frameTime"/> real seconds; the world sees none of them while paused.</summary>
     public void Tick(float frameTime)
@@ -42,10 +42,11 @@ public sealed class HostPause
         _world.Tick(IsPaused ? 0f : frameTime);
     }
 
-    private void Change(Action set)
+    // By reference rather than through a closure: the window reports both every frame.
+    private void Set(ref bool state, bool value)
     {
         var was = IsPaused;
-        set();
+        state = value;
         if (IsPaused != was)
         {
             PausedChanged?.Invoke(IsPaused);
