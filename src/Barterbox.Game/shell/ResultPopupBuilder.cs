@@ -29,14 +29,14 @@ internal static class ResultPopupBuilder
     public static PopupSuccessBonus BuildBonus(Node canvas)
     {
         var root = Root(canvas, "PopupSuccessBonus");
-        var card = Card(root, new Vector2(920, 1400));
+        var card = Card(root, new Vector2(920, 1300));
         var popup = root.AddComponent<PopupSuccessBonus>();
         popup.Radius = 230f;
-        FillCommon(popup, card, titleY: -70, rewardY: -130, coinY: -260);
+        FillCommon(popup, card, titleY: -70, rewardY: -110, coinY: -240);
 
         // One dial: a band of beads in each zone's colour along the arrow's arc, and an upright
         // chip in the middle of each zone, spaced so no two touch.
-        var dial = Ui.Element(card, "Dial", AnchorPreset.Center, new Vector2(0, 60), new Vector2(10, 10));
+        var dial = Ui.Element(card, "Dial", AnchorPreset.Center, new Vector2(0, 80), new Vector2(10, 10));
         var band = popup.Radius + DialBandGap;
         for (var step = 0; step <= DialBeads; step++)
         {
@@ -59,16 +59,16 @@ internal static class ResultPopupBuilder
         popup.ObjectMuiTen = arrow.Node;
         popup.MuiTen(popup.Rate);
 
-        var watch = Ui.TextButton(card, "ButtonWatch", TextId.GetMore, Palette.Grape, AnchorPreset.Bottom, new Vector2(0, 180), new Vector2(580, 160), popup.OnButtonWatch);
+        var watch = Ui.TextButton(card, "ButtonWatch", TextId.GetMore, Palette.Grape, AnchorPreset.Bottom, new Vector2(0, 150), new Vector2(580, 160), popup.OnButtonWatch);
         Ui.Image(watch.Node, "Play", Icons.Play, AnchorPreset.Left, new Vector2(36, 0), new Vector2(92, 92));
         popup.ButtonWatch = watch.Node;
 
-        var decline = Ui.Label(card, "ButtonNoThank", TextId.NoThanks, 50f, Palette.InkSoft, AnchorPreset.Bottom, new Vector2(0, 50), new Vector2(420, 100));
+        var decline = Ui.Label(card, "ButtonNoThank", TextId.NoThanks, 50f, Palette.InkSoft, AnchorPreset.Bottom, new Vector2(0, 30), new Vector2(420, 100));
         decline.RaycastTarget = true;
         decline.Node.AddComponent<Button>().OnClick += popup.Decline;
         popup.ButtonNoThank = decline.Node;
 
-        popup.btnContinue = Ui.TextButton(card, "btnContinue", TextId.Continue, Palette.Grass, AnchorPreset.Bottom, new Vector2(0, 180), new Vector2(520, 150), popup.Hide).Node;
+        popup.btnContinue = Ui.TextButton(card, "btnContinue", TextId.Continue, Palette.Grass, AnchorPreset.Bottom, new Vector2(0, 150), new Vector2(520, 150), popup.Hide).Node;
         foreach (var control in new[] { popup.btnContinue, popup.ButtonWatch, popup.ButtonNoThank })
         {
             control.SetActive(false);
@@ -101,6 +101,7 @@ internal static class ResultPopupBuilder
     private static Node Card(Node root, Vector2 size)
     {
         var card = Ui.Element(root, "Card", AnchorPreset.Center, Vector2.Zero, size);
+        card.AddComponent<AboveBanner>();
         var face = Ui.Panel(card, Palette.Paper, 64f, shadow: true);
         face.Outline = new Outline(Palette.Cream.Scaled(0.85f), 8f);
         return card;

@@ -18,24 +18,25 @@ internal static class SettingsPopupBuilder
         settings.FadeGroupPopup = root.AddComponent<CanvasGroup>();
         Ui.Dim(root).AddComponent<Button>().OnClick += settings.OnButtonClose;
 
-        var card = Ui.PopupCard(root, TextId.Settings, new Vector2(860, 1300), Palette.SkyDeep, 40f);
+        var card = Ui.PopupCard(root, TextId.Settings, new Vector2(860, 1200), Palette.SkyDeep, 0f);
+        card.AddComponent<AboveBanner>();
 
         settings.ListSpriteButton = [Icons.SwitchOff, Icons.SwitchOn];
-        var (music, musicSlider, musicPercent) = VolumeRow(card, "Music", TextId.Music, 385f, settings.OnButtonMusic);
-        var (sound, soundSlider, soundPercent) = VolumeRow(card, "Sound", TextId.Sounds, 175f, settings.OnButtonSound);
+        var (music, musicSlider, musicPercent) = VolumeRow(card, "Music", TextId.Music, 298f, settings.OnButtonMusic);
+        var (sound, soundSlider, soundPercent) = VolumeRow(card, "Sound", TextId.Sounds, 108f, settings.OnButtonSound);
         settings.ListButton =
         [
             sound,
-            SwitchRow(card, "Vibrate", TextId.Vibration, 5f, settings.OnButtonVibrate),
+            SwitchRow(card, "Vibrate", TextId.Vibration, -58f, settings.OnButtonVibrate),
             music,
         ];
         (settings.MusicSlider, settings.MusicPercent) = (musicSlider, musicPercent);
         (settings.SoundSlider, settings.SoundPercent) = (soundSlider, soundPercent);
         settings.BindSliders();
 
-        settings.GraphicsCaption = PillRow(card, "GraphicsRow", TextId.Graphics, "ButtonGraphics", -145f, 220f, settings.OnButtonGraphics);
-        settings.LanguageCaption = PillRow(card, "LanguageRow", TextId.Language, "ButtonLanguage", -295f, 360f, settings.OnButtonLanguage);
-        RemoveAdsControl.Build(card, root, new Vector2(0, -455));
+        settings.GraphicsCaption = PillRow(card, "GraphicsRow", TextId.Graphics, "ButtonGraphics", -200f, 220f, settings.OnButtonGraphics);
+        settings.LanguageCaption = PillRow(card, "LanguageRow", TextId.Language, "ButtonLanguage", -342f, 360f, settings.OnButtonLanguage);
+        RemoveAdsControl.Build(card, root, new Vector2(0, -490));
 
         Ui.CloseButton(card, settings.OnButtonClose);
 
@@ -45,7 +46,7 @@ internal static class SettingsPopupBuilder
     // A caption and a pill that names the current choice; pressing it steps to the next.
     private static Label PillRow(Node card, string name, TextId caption, string buttonName, float y, float pillWidth, Action onClick)
     {
-        var row = Ui.Element(card, name, AnchorPreset.Center, new Vector2(0, y), new Vector2(700, 140));
+        var row = Ui.Element(card, name, AnchorPreset.Center, new Vector2(0, y), new Vector2(700, 128));
         Ui.Panel(row, Palette.Cream, 48f);
         var label = Ui.Label(row, "Caption", caption, 56f, Palette.Ink, AnchorPreset.Left, new Vector2(44, 0), new Vector2(600 - pillWidth, 100));
         label.Alignment = TextAlignment.MiddleLeft;
@@ -56,14 +57,14 @@ internal static class SettingsPopupBuilder
     // A caption and its mute switch over a volume slider and its percentage.
     private static (Image Switch, Slider Slider, Label Percent) VolumeRow(Node card, string name, TextId caption, float y, Action onMute)
     {
-        var row = Ui.Element(card, name + "Row", AnchorPreset.Center, new Vector2(0, y), new Vector2(700, 195));
+        var row = Ui.Element(card, name + "Row", AnchorPreset.Center, new Vector2(0, y), new Vector2(700, 176));
         Ui.Panel(row, Palette.Cream, 48f);
-        var label = Ui.Label(row, "Caption", caption, 56f, Palette.Ink, AnchorPreset.TopLeft, new Vector2(44, -14), new Vector2(420, 84));
+        var label = Ui.Label(row, "Caption", caption, 56f, Palette.Ink, AnchorPreset.TopLeft, new Vector2(44, -10), new Vector2(420, 84));
         label.Alignment = TextAlignment.MiddleLeft;
-        var toggle = Ui.Image(row, "Button" + name, Icons.SwitchOn, AnchorPreset.TopRight, new Vector2(-30, -14), new Vector2(192, 96));
+        var toggle = Ui.Image(row, "Button" + name, Icons.SwitchOn, AnchorPreset.TopRight, new Vector2(-30, -10), new Vector2(192, 96));
         toggle.Node.AddComponent<Button>().OnClick += onMute;
 
-        var track = Ui.Element(row, name + "Volume", AnchorPreset.BottomLeft, new Vector2(44, 18), new Vector2(420, 72));
+        var track = Ui.Element(row, name + "Volume", AnchorPreset.BottomLeft, new Vector2(44, 12), new Vector2(420, 72));
         Ui.Panel(track, Palette.Cream, 0f);
         var bar = Ui.Element(track, "Bar", AnchorPreset.Center, Vector2.Zero, new Vector2(420, 22));
         Ui.Panel(bar, Palette.InkSoft.WithAlpha(0.35f), 11f).RaycastTarget = false;
@@ -77,7 +78,7 @@ internal static class SettingsPopupBuilder
         slider.Fill = fill.RequireComponent<RectTransform>();
         slider.Knob = knob.RequireComponent<RectTransform>();
 
-        var percent = Ui.Label(row, "Percent", "100%", 44f, Palette.InkSoft, AnchorPreset.BottomRight, new Vector2(-40, 24), new Vector2(130, 60));
+        var percent = Ui.Label(row, "Percent", "100%", 44f, Palette.InkSoft, AnchorPreset.BottomRight, new Vector2(-40, 18), new Vector2(130, 60));
         percent.Alignment = TextAlignment.MiddleRight;
         percent.ShrinkToFit = true;
         return (toggle, slider, percent);
@@ -85,7 +86,7 @@ internal static class SettingsPopupBuilder
 
     private static Image SwitchRow(Node card, string name, TextId caption, float y, Action onClick)
     {
-        var row = Ui.Element(card, name + "Row", AnchorPreset.Center, new Vector2(0, y), new Vector2(700, 140));
+        var row = Ui.Element(card, name + "Row", AnchorPreset.Center, new Vector2(0, y), new Vector2(700, 128));
         Ui.Panel(row, Palette.Cream, 48f);
         var label = Ui.Label(row, "Caption", caption, 56f, Palette.Ink, AnchorPreset.Left, new Vector2(44, 0), new Vector2(420, 100));
         label.Alignment = TextAlignment.MiddleLeft;

@@ -82,6 +82,7 @@ public static class ShellBuilder
         var fail = Ui.Fill(canvas, "fail");
         Ui.Dim(fail);
         var card = Ui.Element(fail, "Card", AnchorPreset.Center, new Vector2(0, 40), new Vector2(860, 760));
+        card.AddComponent<AboveBanner>();
         Ui.Panel(card, Palette.Paper, 64f, shadow: true).Outline = new Outline(Palette.Cream.Scaled(0.85f), 8f);
         var title = Ui.Element(card, "Title", AnchorPreset.Top, new Vector2(0, -60), new Vector2(640, 160));
         Ui.Panel(title, Palette.InkSoft, 40f, shadow: true).Outline = new Outline(Palette.Ink, 8f);

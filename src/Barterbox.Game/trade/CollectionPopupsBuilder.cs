@@ -4,6 +4,7 @@ using Barterbox.Engine.Scene;
 using Barterbox.Engine.UI;
 using Barterbox.Game.Content;
 using Barterbox.Game.Kit;
+using Barterbox.Game.Shell;
 using Barterbox.Game.Toys;
 
 namespace Barterbox.Game.Trade;
@@ -110,6 +111,7 @@ internal static class CollectionPopupsBuilder
         Ui.Dim(popup);
         var bonus = popup.AddComponent<BonusToyPopup>();
         var card = Ui.PopupCard(popup, TextId.Surprise, new Vector2(960, 1000), Palette.Bubblegum);
+        card.AddComponent<AboveBanner>();
         Ui.CloseButton(card, bonus.OnButtonClose);
         Ui.Label(card, "Hint", TextId.SurpriseHint, 46f, Palette.InkSoft, AnchorPreset.Top, new Vector2(0, -220), new Vector2(880, 80));
 

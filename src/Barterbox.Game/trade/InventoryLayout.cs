@@ -29,9 +29,9 @@ internal sealed class InventoryLayout : Component
         public Vector2 Page => new(Columns * EntryPitch.X + 20f, Rows * EntryPitch.Y + 20f);
     }
 
-    public static readonly Shape Tall = new(3, new Vector2(1000f, 1560f), -40f, new Vector2(1080f, 1680f));
+    // Each canvas keeps the banner's strip free below its card.
+    public static readonly Shape Tall = new(3, new Vector2(1000f, 1560f), (FreeArea.BannerHeight / 2f) - 40f, new Vector2(1080f, 1680f + FreeArea.BannerHeight));
 
-    // Short enough that the banner's strip stays free below it.
     public static readonly Shape Wide = new(6, new Vector2(1900f, 1020f), (FreeArea.BannerHeight / 2f) - 40f, new Vector2(2040f, 1180f + FreeArea.BannerHeight));
 
     public Canvas? canvas;

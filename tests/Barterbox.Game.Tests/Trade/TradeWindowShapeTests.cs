@@ -48,6 +48,24 @@ public class TradeWindowShapeTests
         Assert.Empty(report.Problems);
     }
 
+    [Theory]
+    [MemberData(nameof(PopupsAndSizes))]
+    public void Every_popup_card_shows_whole_between_the_window_top_and_the_banner(string popup, int width, int height)
+    {
+        using var game = StartAt(width, height);
+        var card = Open(game, popup).DepthFirst().First(n => n.Name == "Card");
+        game.Host.RunFrames(1);
+
+        var bannerTop = FreeArea.BannerHeight * FreeArea.UiScale(game.World);
+        var outside = card.DepthFirst()
+            .Where(n => n.IsLive && n.GetComponent<RectTransform>() is not null)
+            .Select(n => (n.Name, Rect: n.RequireComponent<RectTransform>().ScreenRect))
+            .Where(r => r.Rect.Y < bannerTop - 0.5f || r.Rect.YMax > height + 0.5f || r.Rect.X < -0.5f || r.Rect.XMax > width + 0.5f)
+            .Select(r => $"{r.Name} {r.Rect.Y:0}..{r.Rect.YMax:0}")
+            .ToList();
+        Assert.True(outside.Count == 0, $"banner top {bannerTop:0} px: " + string.Join("; ", outside));
+    }
+
     // The desktop's windows, from a small laptop to an ultrawide monitor.
     public static IEnumerable<object[]> PopupsOnDesktops =>
         new[] { "inventory", "bonus toys", "trade reward", "level reward", "level failed", "settings" }
