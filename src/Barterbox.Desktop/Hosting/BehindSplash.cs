@@ -11,7 +11,7 @@ namespace Barterbox.Desktop.Hosting;
 /// until one frame has it whole. So the splash keeps moving throughout, and the game's first
 /// frame on screen needs nothing new.
 /// </summary>
-/// <param name="splash">The splash, made before the window opened; disposed with this.</param>
+/// <param name="splash">The splash, made once the window showed its first frame; disposed with this.</param>
 internal sealed class BehindSplash(Splash splash, SwapGaps gaps, Func<bool> closing) : IDisposable
 {
     // Without a vertical sync (a virtual display) the splash would spin and take the processor

@@ -61,9 +61,6 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampled window: antialiasing, where the quality setting wants it, is drawn offscreen so it can change while running.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        // The sounds take longest of what the game's first scene needs: they start before the window opens.
-        _ = GameApp.PrepareAhead();
-        var splash = new Splash();
         if (!_window.Open())
         {
             error.WriteLine("barterbox: the window could not be opened (is a display available?)");
@@ -72,6 +69,11 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
 
         Splash.ShowBackground();
         NoteSinceStart(FirstFrameNote);
+
+        // Only now: threads started before would take the processor from the window's opening.
+        // The sounds take longest of what the first scene needs, so they start first.
+        _ = GameApp.PrepareAhead();
+        var splash = new Splash();
         _gaps = new SwapGaps();
         var font = new UiFontStart();
         GameSession? session = null;

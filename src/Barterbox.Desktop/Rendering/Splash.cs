@@ -25,7 +25,7 @@ internal sealed class Splash : IDisposable
     /// <summary>Seconds for one wave to run along the dots.</summary>
     private const float WaveSeconds = 0.9f;
 
-    // Painted on another thread from before the window opens: it takes a while, and the first frames do without it.
+    // Painted on another thread: it takes a while, and the first frames do without it.
     private readonly Task<PixelTexture> _painting = Task.Run(static () => AppIcon.Paint(IconPixels));
     private Texture2D? _icon;
 

@@ -59,6 +59,61 @@ public sealed class PlayfieldCamera : Component
         Apply();
     }
 
+    /// <summary>
+    /// How far across a playfield that can be laid out wider may stretch, from 1 (as built) up to
+    /// <paramref name="most"/>, and still be framed by the free area's height: in a wide window it
+    /// then fills the room beside it instead of leaving it bare. <paramref name="playfieldAt"/>
+    /// gives the playfield at a stretch.
+    /// </summary>
+    public float WidestStretch(Func<float, IReadOnlyList<Vector3>> playfieldAt, float most)
+    {
+        if (!HeightGoverns(playfieldAt(1f)))
+        {
+            return 1f;
+        }
+
+        var (low, high) = (1f, most);
+        if (HeightGoverns(playfieldAt(high)))
+        {
+            return high;
+        }
+
+        for (var i = 0; i < 16; i++)
+        {
+            var middle = (low + high) / 2f;
+            (low, high) = HeightGoverns(playfieldAt(middle)) ? (middle, high) : (low, middle);
+        }
+
+        return low;
+    }
+
+    // Framed in the window now, the points take the free area's height and leave some of its width spare.
+    private bool HeightGoverns(IReadOnlyList<Vector3> points)
+    {
+        const float SpareAcross = 0.95f;
+        var screen = Vector2.Max(World.ScreenSize, Vector2.One);
+        var area = FreeArea.Of(World, keepClear);
+        var aspect = screen.X / screen.Y;
+        var fieldOfView = FieldOfViewByAspect.For(aspect);
+        var turn = _built?.Turn ?? Node.Rotation;
+        var place = CameraFraming.PositionFor(turn, fieldOfView, aspect, points, area);
+        var (right, up, forward) = (Vector3.Transform(Vector3.UnitX, turn), Vector3.Transform(Vector3.UnitY, turn), Vector3.Transform(Vector3.UnitZ, turn));
+        var ky = MathF.Tan(fieldOfView * MathF.PI / 360f);
+        var kx = ky * aspect;
+        float xMin = float.MaxValue, xMax = float.MinValue, yMin = float.MaxValue, yMax = float.MinValue;
+        foreach (var p in points)
+        {
+            var d = p - place;
+            var depth = Vector3.Dot(d, forward);
+            var (x, y) = (Vector3.Dot(d, right) / (depth * kx), Vector3.Dot(d, up) / (depth * ky));
+            (xMin, xMax, yMin, yMax) = (MathF.Min(xMin, x), MathF.Max(xMax, x), MathF.Min(yMin, y), MathF.Max(yMax, y));
+        }
+
+        var across = (xMax - xMin) / 2f / (area.XMax - area.XMin);
+        var upward = (yMax - yMin) / 2f / (area.YMax - area.YMin);
+        return across <= upward * SpareAcross;
+    }
+
     protected override void OnFirstFrame() => Apply();
 
     protected override void OnFrame() => Apply();

@@ -81,15 +81,17 @@ internal sealed class UiShader : IDisposable
 
         void main()
         {
+            // One read serves pictures and letters: software GL runs every branch for every pixel.
+            vec4 texel = texture(texture0, fragTexCoord);
             if (fragKind.z < -0.5)
             {
-                finalColor = texture(texture0, fragTexCoord) * vec4(fragColor.rgb * fragColor.a, fragColor.a);
+                finalColor = texel * vec4(fragColor.rgb * fragColor.a, fragColor.a);
                 return;
             }
             else if (fragKind.y > 0.0)
             {
                 float grow = fragKind.x / fragKind.y;
-                float field = texture(texture0, fragTexCoord).r;
+                float field = texel.r;
                 float letter = cover(0.5 - field);
                 float grown = grow > 0.0 ? cover(0.5 - grow - field) : letter;
                 finalColor = fillAndRing(letter, grown);

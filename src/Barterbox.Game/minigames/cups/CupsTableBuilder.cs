@@ -16,28 +16,56 @@ internal static class CupsTableBuilder
     public const float RingRadius = 2.5f;
     public const float FirstAngle = 90f;
 
+    /// <summary>The most the ring spreads across in a wide window.</summary>
+    public const float MostSpread = 3f;
+
     private static readonly Material LiftedGlow = new(Palette.Sun) { Name = "LiftedGlow", Emissive = new Color(0.85f, 0.65f, 0.15f) };
 
     public static void Build(Node root, XepCocGameController game)
     {
         var scene = Group(root, "XepCocScene", Vector3.Zero);
-        PlayfieldCamera.Build(scene, new Vector3(0f, 8.8f, -7.4f), new Vector3(0f, 0.6f, 1.1f), Playfield());
+        // A tall window frames the ring's whole square as the phone does; where the height frames
+        // the ring instead, it spreads across and the cups' own places are what must show.
+        var framing = PlayfieldCamera.Build(scene, new Vector3(0f, 8.8f, -7.4f), new Vector3(0f, 0.6f, 1.1f), Square());
+        var spread = framing.WidestStretch(Footprint, MostSpread);
+        if (spread > 1f)
+        {
+            framing.SetPlayfield(Footprint(spread));
+        }
         var room = Stage.Playroom(scene);
         Stage.Table(Group(room, "TableStand", new Vector3(0f, 0f, -3f)), new Vector2(40f, 20f), Color.FromHex("#FFE3B8"));
 
         var container = Group(scene, "Cups", Vector3.Zero);
         game.Radius = RingRadius;
         game.StartAngle = FirstAngle;
+        game.Spread = spread;
         game.ListCoc = [.. Enumerable.Range(0, CupShape.Count).Select(rank => Cup(container, new CupShape(rank)))];
     }
 
-    // The ring with the biggest cup on any of its places, up to a lifted cup's rim.
-    private static Vector3[] Playfield()
+    private static readonly CupShape Biggest = new(CupShape.Count - 1);
+
+    // Up to a lifted cup's rim.
+    private static float Top => CocController.LiftedHeight - CocController.RestHeight + Biggest.Height;
+
+    // The ring with the biggest cup on any of its places.
+    private static Vector3[] Square()
     {
-        var biggest = new CupShape(CupShape.Count - 1);
-        var reach = RingRadius + biggest.TopRadius;
-        var top = CocController.LiftedHeight - CocController.RestHeight + biggest.Height;
-        return PlayfieldCamera.Box(new Vector3(-reach, 0f, -reach), new Vector3(reach, top, reach));
+        var reach = RingRadius + Biggest.TopRadius;
+        return PlayfieldCamera.Box(new Vector3(-reach, 0f, -reach), new Vector3(reach, Top, reach));
+    }
+
+    // Every place of the ring, spread across as far as asked, with the biggest cup on it.
+    private static Vector3[] Footprint(float spread)
+    {
+        var (radius, top) = (Biggest.TopRadius, Top);
+        return
+        [
+            .. from place in XepCocGameController.Places(RingRadius, FirstAngle, spread)
+               from step in Enumerable.Range(0, 8)
+               let a = step * MathF.PI / 4f
+               from y in new[] { 0f, top }
+               select new Vector3(place.X + (MathF.Cos(a) * radius), y, place.Z + (MathF.Sin(a) * radius)),
+        ];
     }
 
     // The cup node rests at its controller's height; its shape hangs below, down to the table.

@@ -30,6 +30,9 @@ public sealed class XepCocGameController : Component
     public List<CocController> ListCoc = [];
     public float Radius;
     public float StartAngle;
+
+    /// <summary>How much wider than round the ring is laid out (in a wide window it spreads across the table).</summary>
+    public float Spread = 1f;
     public int CountWin;
     public bool IsChangeScene;
     public CocController? CurrentCoc;
@@ -37,14 +40,14 @@ public sealed class XepCocGameController : Component
     /// <summary>The level-complete reward: level index 7 pays 340.</summary>
     public static int Reward(int level) => LevelReward.Coins(level, 200);
 
-    /// <summary>The seven places: the middle, then the ring from <see cref="StartAngle"/> every 60 degrees.</summary>
-    public static List<Vector3> Places(float radius, float startAngle)
+    /// <summary>The seven places: the middle, then the ring from <see cref="StartAngle"/> every 60 degrees, <paramref name="spread"/> times as wide as deep.</summary>
+    public static List<Vector3> Places(float radius, float startAngle, float spread = 1f)
     {
         var places = new List<Vector3> { new(0f, CocController.RestHeight, 0f) };
         for (var k = 0; k < 6; k++)
         {
             var a = (startAngle + (60f * k)) * (3.1415927f / 180f);
-            places.Add(new Vector3(MathF.Cos(a) * radius, CocController.RestHeight, MathF.Sin(a) * radius));
+            places.Add(new Vector3(MathF.Cos(a) * radius * spread, CocController.RestHeight, MathF.Sin(a) * radius));
         }
 
         return places;
@@ -53,7 +56,7 @@ public sealed class XepCocGameController : Component
     /// <summary>Puts every cup on a place of its own, at random.</summary>
     public void InitCoc()
     {
-        var places = Places(Radius, StartAngle);
+        var places = Places(Radius, StartAngle, Spread);
         GameController.Instance?.UpdateProgessBar(true, 0f);
         foreach (var cup in ListCoc)
         {

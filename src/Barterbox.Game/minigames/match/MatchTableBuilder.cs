@@ -25,7 +25,9 @@ internal static class MatchTableBuilder
     public static readonly Vector3 DishPosition = new(0f, 0f, -3.7f);
     public const float PutOffset = 0.7f;
 
+    /// <summary>Half the play area's width in the phone's window; a wide window's is wider, up to <see cref="MostStretch"/> times.</summary>
     public const float FenceHalfWidth = 4.1f;
+    public const float MostStretch = 1.6f;
     public const float FenceFront = -5.9f;
     public const float FenceBack = 3.1f;
     public const float FenceHeight = 0.6f;
@@ -44,16 +46,17 @@ internal static class MatchTableBuilder
     public static void Build(Node root, MatchGameController game)
     {
         var scene = Group(root, "MatchScene", Vector3.Zero);
-        // The fenced play area with the dish, and the objects standing at its back.
-        var playfield = PlayfieldCamera.Box(new Vector3(-FenceHalfWidth, 0f, FenceFront), new Vector3(FenceHalfWidth, ObjectHeight, FenceBack));
-        PlayfieldCamera.Build(scene, new Vector3(0f, 11.5f, -6.4f), new Vector3(0f, 0f, -0.3f), playfield);
+        // In a wide window the play area widens into the room beside it: more table to drag the objects about on.
+        var framing = PlayfieldCamera.Build(scene, new Vector3(0f, 11.5f, -6.4f), new Vector3(0f, 0f, -0.3f), Playfield(1f));
+        var stretch = framing.WidestStretch(Playfield, MostStretch);
+        framing.SetPlayfield(Playfield(stretch));
         var room = Stage.Playroom(scene);
 
         // Deep enough to run on under the camera, so the table fills the view of a tall window.
         var table = Stage.Table(Group(room, "TableStand", new Vector3(0f, 0f, -3f)), new Vector2(40f, 20f), Color.FromHex("#BFE3F5"));
         table.Layer = FloorLayer;
 
-        Fence(scene);
+        Fence(scene, FenceHalfWidth * stretch);
         var dish = Dish(scene);
         game.ListPosPut =
         [
@@ -65,13 +68,17 @@ internal static class MatchTableBuilder
         game.ListObject = Templates(scene);
     }
 
+    // The fenced play area with the dish, and the objects standing at its back.
+    private static Vector3[] Playfield(float stretch) =>
+        PlayfieldCamera.Box(new Vector3(-FenceHalfWidth * stretch, 0f, FenceFront), new Vector3(FenceHalfWidth * stretch, ObjectHeight, FenceBack));
+
     // A low clear rim around the play area whose walls rise unseen well above the drop height:
     // an object knocked about (two can drop onto the same spot) stays in view and in reach,
     // while a held one, kinematic, passes over and through them.
-    private static void Fence(Node scene)
+    private static void Fence(Node scene, float halfWidth)
     {
         var rim = Material.Plastic(Color.White.WithAlpha(0.55f), 0.9f);
-        var (left, right, front, back) = (-FenceHalfWidth, FenceHalfWidth, FenceFront, FenceBack);
+        var (left, right, front, back) = (-halfWidth, halfWidth, FenceFront, FenceBack);
         var (width, depth) = (right - left, back - front);
         foreach (var (name, centre, size) in new[]
         {
