@@ -70,15 +70,23 @@ public static class Playroom
         return room;
     }
 
-    // Honey-coloured planks in staggered lengths, over a darker floor that shows in the joints.
+    // Honey-coloured planks in staggered lengths, over a darker floor that shows in the joints,
+    // and a round rug of soft rings under the tables. The layers go in from the top down, so
+    // what lies under the rug or between the joints fails the depth test instead of being
+    // shaded and then painted over: on a software rasteriser the floor is most of the picture.
     private static Mesh BuildFloor()
     {
         const float plank = 1.6f;
         const float joint = 0.05f;
-        Color[] tones = [Tone(Stage.Wood, 0.42f), Tone(Stage.Wood, 0.5f), Tone(Stage.Wood, 0.36f), Tone(Stage.Wood, 0.46f)];
         var parts = new RoomParts();
+        Color[] rings = [Tone(P.SkyDeep, 0.45f), Tone(P.Sun, 0.35f), Tone(P.Bubblegum, 0.4f), Tone(P.Sun, 0.6f)];
+        for (var i = rings.Length - 1; i >= 0; i--)
+        {
+            parts.Add(RugDisc, new Vector3(0f, FloorY + 0.02f + (i * 0.012f), 1f), new Vector3(13f - (i * 1.6f), 1f, 13f - (i * 1.6f)), rings[i]);
+        }
+
+        Color[] tones = [Tone(Stage.Wood, 0.42f), Tone(Stage.Wood, 0.5f), Tone(Stage.Wood, 0.36f), Tone(Stage.Wood, 0.46f)];
         var length = BackWallZ - FrontZ;
-        parts.Box(new Vector3(0f, FloorY - 0.1f, FrontZ + (length / 2f)), new Vector3(SideWallX * 2f, 0.1f, length), Stage.Wood.Scaled(0.72f));
         var columns = (int)MathF.Ceiling(SideWallX * 2f / plank);
         for (var column = 0; column < columns; column++)
         {
@@ -94,13 +102,7 @@ public static class Playroom
             }
         }
 
-        // A round rug of soft rings under the tables.
-        Color[] rings = [Tone(P.SkyDeep, 0.45f), Tone(P.Sun, 0.35f), Tone(P.Bubblegum, 0.4f), Tone(P.Sun, 0.6f)];
-        for (var i = 0; i < rings.Length; i++)
-        {
-            parts.Add(RugDisc, new Vector3(0f, FloorY + 0.02f + (i * 0.012f), 1f), new Vector3(13f - (i * 1.6f), 1f, 13f - (i * 1.6f)), rings[i]);
-        }
-
+        parts.Box(new Vector3(0f, FloorY - 0.1f, FrontZ + (length / 2f)), new Vector3(SideWallX * 2f, 0.1f, length), Stage.Wood.Scaled(0.72f));
         return parts.Build("Room floor");
     }
 

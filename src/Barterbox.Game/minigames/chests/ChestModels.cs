@@ -23,11 +23,28 @@ public static class ChestModels
     public const float OpenLidAngle = 180f;
 
     private static readonly Color Gold = Color.FromHex("#FFCB3D");
-    private static readonly Material Wood = Material.Plastic(Color.FromHex("#A8622F"), 0.3f);
-    private static readonly Material DarkWood = Material.Plastic(Color.FromHex("#7A4221"), 0.3f);
+    private static readonly Color WoodColor = Color.FromHex("#A8622F");
+    private static readonly Material Wood = Material.Plastic(WoodColor, 0.3f);
+
+    // The body and its plinth differ only in colour, so they share one draw through vertex colours.
+    private static readonly Material TintedWood = Material.Plastic(Color.White, 0.3f);
     private static readonly Material Trim = Material.Plastic(Gold, 0.85f);
-    private static readonly Lazy<Mesh> LidMesh = new(() => HalfCylinder(Depth / 2f, Width, 28));
-    private static readonly Lazy<Mesh> BandMesh = new(() => HalfCylinder((Depth / 2f) + 0.03f, 0.14f, 28));
+
+    // Nine chests share one set of meshes. The bevels and curves are a few pixels across even
+    // when a chest is close, so two bevel steps and twenty lid segments look as round as more
+    // would, while every extra vertex costs a software rasteriser on the drawing thread.
+    private const int Bevel = 2;
+    private const int LidSegments = 20;
+    private static readonly Lazy<Mesh> BodyMesh = new(BuildBody);
+    private static readonly Lazy<Mesh> BodyTrimMesh = new(BuildBodyTrim);
+    private static readonly Lazy<Mesh> LockMesh = new(() => MeshBuilder.RoundedBox(new Vector3(0.32f, 0.38f, 0.08f), 0.05f, Bevel));
+    private static readonly Lazy<Mesh> KeyholeMesh = new(() => MeshBuilder.RoundedBox(new Vector3(0.07f, 0.14f, 0.02f), 0.03f, Bevel));
+    private static readonly Lazy<Mesh> InsideMesh = new(() => MeshBuilder.Box(new Vector3(Width - 0.16f, 0.02f, Depth - 0.16f)));
+    private static readonly Lazy<Mesh> LidMesh = new(() => HalfCylinder(Depth / 2f, Width, LidSegments));
+    private static readonly Lazy<Mesh> LidTrimMesh = new(BuildLidTrim);
+
+    // Both bands stand this far out from the middle of the chest, on the body and over the lid.
+    private const float BandX = 0.55f;
 
     /// <summary>A closed chest at <paramref name="position"/>, its collider on <paramref name="layer"/>.</summary>
     public static Chest Build(Node parent, string name, Vector3 position, int layer)
@@ -38,23 +55,18 @@ public static class ChestModels
         collider.Size = new Vector3(Width + 0.1f, BodyHeight + (Depth / 2f), Depth + 0.1f);
         collider.Center = new Vector3(0, collider.Size.Y / 2f, 0);
 
-        Solid(root, "Body", MeshBuilder.RoundedBox(new Vector3(Width, BodyHeight, Depth), 0.06f), Wood, new Vector3(0, BodyHeight / 2f, 0));
-        Solid(root, "Plinth", MeshBuilder.RoundedBox(new Vector3(Width + 0.08f, 0.12f, Depth + 0.08f), 0.04f), DarkWood, new Vector3(0, 0.06f, 0));
-        Solid(root, "Rim", MeshBuilder.RoundedBox(new Vector3(Width + 0.06f, 0.09f, Depth + 0.06f), 0.03f), Trim, new Vector3(0, BodyHeight - 0.04f, 0));
-        foreach (var x in new[] { -0.55f, 0.55f })
-        {
-            Solid(root, "Band", MeshBuilder.RoundedBox(new Vector3(0.14f, BodyHeight, Depth + 0.05f), 0.03f), Trim, new Vector3(x, BodyHeight / 2f, 0));
-        }
+        Solid(root, "Body", BodyMesh.Value, TintedWood, Vector3.Zero);
+        Solid(root, "Trim", BodyTrimMesh.Value, Trim, Vector3.Zero);
 
         var chest = root.AddComponent<Chest>();
         chest.normal = Group(root, "normal", Vector3.Zero);
         Lid(chest.normal, open: false);
-        Solid(chest.normal, "Lock", MeshBuilder.RoundedBox(new Vector3(0.32f, 0.38f, 0.08f), 0.05f), Trim, new Vector3(0, BodyHeight - 0.08f, -(Depth / 2f) - 0.04f));
-        Solid(chest.normal, "Keyhole", MeshBuilder.RoundedBox(new Vector3(0.07f, 0.14f, 0.02f), 0.03f), Material.Matte(Palette.Ink), new Vector3(0, BodyHeight - 0.12f, -(Depth / 2f) - 0.085f));
+        Solid(chest.normal, "Lock", LockMesh.Value, Trim, new Vector3(0, BodyHeight - 0.08f, -(Depth / 2f) - 0.04f));
+        Solid(chest.normal, "Keyhole", KeyholeMesh.Value, Material.Matte(Palette.Ink), new Vector3(0, BodyHeight - 0.12f, -(Depth / 2f) - 0.085f));
 
         chest.open = Group(root, "open", Vector3.Zero);
         chest.lid = Lid(chest.open, open: true);
-        Solid(chest.open, "Inside", MeshBuilder.Box(new Vector3(Width - 0.16f, 0.02f, Depth - 0.16f)), new Material(Color.FromHex("#B86E26")) { Name = "Glow", Emissive = new Color(0.3f, 0.17f, 0.03f) }, new Vector3(0, BodyHeight - 0.02f, 0), castsShadow: false);
+        Solid(chest.open, "Inside", InsideMesh.Value, new Material(Color.FromHex("#B86E26")) { Name = "Glow", Emissive = new Color(0.3f, 0.17f, 0.03f) }, new Vector3(0, BodyHeight - 0.02f, 0), castsShadow: false);
         var glow = chest.open.AddChild("Glow");
         glow.LocalPosition = new Vector3(0, BodyHeight + 0.3f, 0);
         var halo = glow.AddComponent<SpriteRenderer>();
@@ -96,37 +108,73 @@ public static class ChestModels
     {
         var hinge = Group(look, "Lid", new Vector3(0, BodyHeight, Depth / 2f), open ? new Vector3(OpenLidAngle, 0, 0) : Vector3.Zero);
         Solid(hinge, "Dome", LidMesh.Value, Wood, new Vector3(0, 0, -Depth / 2f));
-        foreach (var x in new[] { -0.55f, 0.55f })
-        {
-            Solid(hinge, "Band", BandMesh.Value, Trim, new Vector3(x, 0, -Depth / 2f));
-        }
-
+        Solid(hinge, "Bands", LidTrimMesh.Value, Trim, new Vector3(0, 0, -Depth / 2f));
         return hinge;
     }
 
-    // Half a cylinder lying along x, flat side down: the rounded top of a chest lid.
+    // The wooden box on its darker plinth, one mesh tinted in two colours.
+    private static Mesh BuildBody() => MeshBuilder.Merge(
+        "Chest body",
+        [
+            MeshPart.At(MeshBuilder.RoundedBox(new Vector3(Width, BodyHeight, Depth), 0.06f, Bevel), new Vector3(0, BodyHeight / 2f, 0), WoodColor),
+            MeshPart.At(MeshBuilder.RoundedBox(new Vector3(Width + 0.08f, 0.12f, Depth + 0.08f), 0.04f, Bevel), new Vector3(0, 0.06f, 0), Color.FromHex("#7A4221")),
+        ],
+        keepSubMeshes: false);
+
+    // The gold rim round the top of the body and the two bands down its sides.
+    private static Mesh BuildBodyTrim()
+    {
+        var band = MeshBuilder.RoundedBox(new Vector3(0.14f, BodyHeight, Depth + 0.05f), 0.03f, Bevel);
+        return MeshBuilder.Merge(
+            "Chest trim",
+            [
+                MeshPart.At(MeshBuilder.RoundedBox(new Vector3(Width + 0.06f, 0.09f, Depth + 0.06f), 0.03f, Bevel), new Vector3(0, BodyHeight - 0.04f, 0)),
+                MeshPart.At(band, new Vector3(-BandX, BodyHeight / 2f, 0)),
+                MeshPart.At(band, new Vector3(BandX, BodyHeight / 2f, 0)),
+            ],
+            keepSubMeshes: false);
+    }
+
+    // The two gold bands over the lid, a little proud of it.
+    private static Mesh BuildLidTrim()
+    {
+        var band = HalfCylinder((Depth / 2f) + 0.03f, 0.14f, LidSegments);
+        return MeshBuilder.Merge("Chest lid bands", [MeshPart.At(band, new Vector3(-BandX, 0, 0)), MeshPart.At(band, new Vector3(BandX, 0, 0))], keepSubMeshes: false);
+    }
+
+    // Half a cylinder lying along x, flat side down: the rounded top of a chest lid. The curved
+    // side shares its vertices between segments, each end is a fan round its middle.
     private static Mesh HalfCylinder(float radius, float length, int segments)
     {
         var data = new MeshData();
         var half = length / 2f;
+        for (var s = 0; s <= segments; s++)
+        {
+            var normal = Around(s, segments);
+            var v = s / (float)segments;
+            data.AddVertex(new Vector3(-half, 0, 0) + (normal * radius), normal, new Vector2(0, v));
+            data.AddVertex(new Vector3(half, 0, 0) + (normal * radius), normal, new Vector2(1, v));
+        }
+
         for (var s = 0; s < segments; s++)
         {
-            var a0 = MathF.PI * s / segments;
-            var a1 = MathF.PI * (s + 1) / segments;
-            var n0 = new Vector3(0, MathF.Sin(a0), MathF.Cos(a0));
-            var n1 = new Vector3(0, MathF.Sin(a1), MathF.Cos(a1));
-            data.AddQuad(
-                data.AddVertex(new Vector3(-half, 0, 0) + (n0 * radius), n0, new Vector2(0, s / (float)segments)),
-                data.AddVertex(new Vector3(half, 0, 0) + (n0 * radius), n0, new Vector2(1, s / (float)segments)),
-                data.AddVertex(new Vector3(half, 0, 0) + (n1 * radius), n1, new Vector2(1, (s + 1) / (float)segments)),
-                data.AddVertex(new Vector3(-half, 0, 0) + (n1 * radius), n1, new Vector2(0, (s + 1) / (float)segments)));
-            foreach (var side in new[] { -1f, 1f })
+            data.AddQuad(2 * s, (2 * s) + 1, (2 * s) + 3, (2 * s) + 2);
+        }
+
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var normal = new Vector3(side, 0, 0);
+            var centre = data.AddVertex(new Vector3(side * half, 0, 0), normal, new Vector2(0.5f));
+            var first = data.VertexCount;
+            for (var s = 0; s <= segments; s++)
             {
-                var normal = new Vector3(side, 0, 0);
-                data.AddTriangle(
-                    data.AddVertex(new Vector3(side * half, 0, 0), normal, new Vector2(0.5f)),
-                    data.AddVertex(new Vector3(side * half, 0, 0) + (n0 * radius), normal, Vector2.Zero),
-                    data.AddVertex(new Vector3(side * half, 0, 0) + (n1 * radius), normal, Vector2.One));
+                var around = Around(s, segments);
+                data.AddVertex(new Vector3(side * half, 0, 0) + (around * radius), normal, new Vector2(0.5f) + (new Vector2(around.Z, -around.Y) * 0.5f));
+            }
+
+            for (var s = 0; s < segments; s++)
+            {
+                data.AddTriangle(centre, first + s, first + s + 1);
             }
         }
 
@@ -136,5 +184,12 @@ public static class ChestModels
             data.AddVertex(new Vector3(half, 0, radius), -Vector3.UnitY, Vector2.One),
             data.AddVertex(new Vector3(-half, 0, radius), -Vector3.UnitY, Vector2.UnitY));
         return data.Build("HalfCylinder");
+    }
+
+    // The outward direction at step s of a half turn from the back edge, over the top, to the front.
+    private static Vector3 Around(int s, int segments)
+    {
+        var angle = MathF.PI * s / segments;
+        return new Vector3(0, MathF.Sin(angle), MathF.Cos(angle));
     }
 }
