@@ -58,13 +58,15 @@ public sealed partial class WindowRunTests : IDisposable
         Assert.True(picture.DistinctColours > 2000 && picture.CommonestColourShare < 0.4, $"{picture.DistinctColours} colours, {picture.CommonestColourShare:P0} in one: not the table");
     }
 
-    [Fact]
-    public void Without_a_display_the_program_says_so_and_exits_with_1()
+    [Theory]
+    [InlineData("unset")]
+    [InlineData("naming a display that is gone")]
+    public void Without_a_display_the_program_says_so_and_exits_with_1(string display)
     {
-        var (exitCode, output) = RunProgram(null, "--quit-after", "1", "--data-dir", Path.Combine(_temp, "data"));
+        var (exitCode, output) = RunProgram(display == "unset" ? null : XvfbServer.Dead(), "--quit-after", "1", "--data-dir", Path.Combine(_temp, "data"));
 
-        Assert.Equal(1, exitCode);
-        Assert.Contains("barterbox: no display", output, StringComparison.Ordinal);
+        Assert.True(exitCode == 1, $"exit code {exitCode}:\n{output}");
+        Assert.Contains("barterbox: no display to open the window on", output, StringComparison.Ordinal);
     }
 
     [Fact]

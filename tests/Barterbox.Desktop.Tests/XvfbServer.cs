@@ -38,6 +38,18 @@ internal sealed partial class XvfbServer : IDisposable
         }
     }
 
+    /// <summary>A display name no server answers on: high above the numbers the tests start servers on.</summary>
+    public static string Dead()
+    {
+        var number = 900;
+        while (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
+        {
+            number++;
+        }
+
+        return $":{number}";
+    }
+
     private static XvfbServer StartOnAFreeNumber()
     {
         for (var number = 91; number < 200; number++)

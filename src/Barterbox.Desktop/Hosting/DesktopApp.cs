@@ -51,10 +51,11 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
         var seed = options.Seed ?? (ulong)DateTime.Now.Ticks;
         log.Info($"Barterbox starting with seed {seed}, data folder {dataDir}");
 
-        // Raylib crashes rather than failing when X11 or Wayland is missing, so look first.
-        if (OperatingSystem.IsLinux() && !HasDisplay())
+        // Raylib crashes rather than failing when it finds no display, so look first.
+        if (OperatingSystem.IsLinux() && DisplayCheck.WhyNoDisplay(Environment.GetEnvironmentVariable) is { } noDisplay)
         {
-            error.WriteLine("barterbox: no display to open the window on (DISPLAY and WAYLAND_DISPLAY are unset)");
+            log.Warning($"No display to open the window on: {noDisplay}");
+            error.WriteLine($"barterbox: no display to open the window on ({noDisplay})");
             return ExitCodes.Failed;
         }
 
@@ -152,10 +153,6 @@ internal sealed class DesktopApp(DesktopOptions options, string dataDir, DebugLo
     }
 
     private static void ShowTitle(World world) => Raylib.SetWindowTitle(PlayerLanguage.Of(world).Text(TextId.GameName));
-
-    private static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     private void RunFrames(GameSession session, FrameRenderer renderer, RaylibAudioBackend? audio)
     {

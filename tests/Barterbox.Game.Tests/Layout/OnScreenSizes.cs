@@ -63,7 +63,7 @@ internal static class OnScreenSizes
             return null;
         }
 
-        var box = ScreenBox(camera, points);
+        var box = ScreenRects.Box(camera, points);
         var screen = world.ScreenSize;
         return new Vector2(box.Width / ((area.XMax - area.XMin) * screen.X), box.Height / ((area.YMax - area.YMin) * screen.Y));
     }
@@ -74,24 +74,10 @@ internal static class OnScreenSizes
             .Where(n => n.IsLive)
             .Select(n => n.GetComponent<MeshRenderer>())
             .OfType<MeshRenderer>()
-            .SelectMany(r => Corners(r.WorldBounds))
+            .SelectMany(r => ScreenRects.Corners(r.WorldBounds))
             .ToList();
-        return corners.Count == 0 ? 0f : MinSide(ScreenBox(camera, corners).Size);
+        return corners.Count == 0 ? 0f : MinSide(ScreenRects.Box(camera, corners).Size);
     }
-
-    private static UiRect ScreenBox(Camera camera, IEnumerable<Vector3> points)
-    {
-        var shown = points.Select(p => camera.WorldToScreenPoint(p)).Select(p => new Vector2(p.X, p.Y)).ToList();
-        var min = shown.Aggregate(Vector2.Min);
-        var max = shown.Aggregate(Vector2.Max);
-        return new UiRect(min, max - min);
-    }
-
-    private static IEnumerable<Vector3> Corners(Bounds b) =>
-        from x in new[] { b.Min.X, b.Max.X }
-        from y in new[] { b.Min.Y, b.Max.Y }
-        from z in new[] { b.Min.Z, b.Max.Z }
-        select new Vector3(x, y, z);
 
     private static float MinSide(Vector2 size) => MathF.Min(size.X, size.Y);
 }

@@ -83,7 +83,7 @@ public class PlayroomViewTests
         foreach (var renderer in row.GetComponentsInChildren<MeshRenderer>())
         {
             var bounds = renderer.WorldBounds;
-            foreach (var corner in Corners(bounds))
+            foreach (var corner in ScreenRects.Corners(bounds))
             {
                 var p = camera.WorldToScreenPoint(corner);
                 Assert.True(p.Z > 0f && p.X >= 0f && p.X <= width && p.Y >= 0f, $"'{renderer.Node.Name}' reaches out of the {width}x{height} window at {p}");
@@ -98,7 +98,7 @@ public class PlayroomViewTests
     {
         using var game = GameHarness.OpenScene(scene, width, height);
         var camera = Camera.Main(game.World)!;
-        var corners = Corners(Playroom.RingStackerBox).Select(c => camera.WorldToScreenPoint(c)).ToList();
+        var corners = ScreenRects.Corners(Playroom.RingStackerBox).Select(c => camera.WorldToScreenPoint(c)).ToList();
         if (corners.Any(p => p.Z <= 0f))
         {
             return;
@@ -110,7 +110,7 @@ public class PlayroomViewTests
         var hands = game.World.FindComponents<HintHand>().Select(h => h.Node).ToList();
         var covered = game.World.FindComponents<Graphic>()
             .Where(g => g.Node.ActiveInHierarchy && g.Color.A > 0f && !hands.Any(h => IsAtOrBelow(g.Node, h)))
-            .Select(g => (g.Node.Name, Rect: Drawn(g)))
+            .Select(g => (g.Node.Name, Rect: ScreenRects.Drawn(g)))
             .Where(g => g.Rect.YMax > height * 0.65f && g.Rect.Width * g.Rect.Height < width * height / 4f)
             .Where(g => stacker.Width > 0f && stacker.Height > 0f && g.Rect.Intersect(stacker) is { Width: > 0f, Height: > 0f })
             .Select(g => g.Name)
@@ -179,25 +179,6 @@ public class PlayroomViewTests
 
     private static float Axis(Vector3 v, int axis) => axis switch { 0 => v.X, 1 => v.Y, _ => v.Z };
 
-    // Where a graphic shows: a label only where its lines are, the rest of its box is see-through.
-    private static UiRect Drawn(Graphic graphic)
-    {
-        var rect = graphic.Node.RequireComponent<RectTransform>().ScreenRect;
-        if (graphic is not Label label)
-        {
-            return rect;
-        }
-
-        var width = MathF.Min(rect.Width, label.TextSize.X * rect.Width / label.Node.RequireComponent<RectTransform>().LocalRect.Width);
-        var x = label.Alignment.Horizontal switch
-        {
-            HorizontalAlignment.Left => rect.X,
-            HorizontalAlignment.Right => rect.XMax - width,
-            _ => rect.Center.X - (width / 2f),
-        };
-        return new UiRect(new Vector2(x, rect.Y), new Vector2(width, rect.Height));
-    }
-
     private static bool IsAtOrBelow(Node node, Node ancestor)
     {
         for (var n = node; n is not null; n = n.Parent)
@@ -209,19 +190,5 @@ public class PlayroomViewTests
         }
 
         return false;
-    }
-
-    private static IEnumerable<Vector3> Corners(Bounds b)
-    {
-        foreach (var x in new[] { b.Min.X, b.Max.X })
-        {
-            foreach (var y in new[] { b.Min.Y, b.Max.Y })
-            {
-                foreach (var z in new[] { b.Min.Z, b.Max.Z })
-                {
-                    yield return new Vector3(x, y, z);
-                }
-            }
-        }
     }
 }

@@ -17,6 +17,9 @@ public sealed class Chest : Component
     public const float RiseTime = 0.5f;
     public const float TurnDelay = 0.4f;
 
+    /// <summary>How far the content rises out of the opened chest.</summary>
+    public const float RiseHeight = 1f;
+
     /// <summary>The layer an opened chest moves to, which the chests' touch ray does not test.</summary>
     public const int OpenLayer = 0;
 
@@ -66,7 +69,7 @@ public sealed class Chest : Component
         yield return Wait.Seconds(RiseDelay);
         if (itemParent is not null)
         {
-            World.Tweens.MoveLocal(itemParent, itemParent.LocalPosition + Vector3.UnitY, RiseTime);
+            World.Tweens.MoveLocal(itemParent, itemParent.LocalPosition + (Vector3.UnitY * RiseHeight), RiseTime);
         }
 
         yield return Wait.Seconds(TurnDelay);

@@ -22,6 +22,15 @@ public static class ChestModels
     /// <summary>How far an open lid swings back: well past upright, so it lies flat behind and leaves the chest behind in sight.</summary>
     public const float OpenLidAngle = 180f;
 
+    /// <summary>Where the content sits inside a closed chest, and how big it shows; opening raises it by one unit.</summary>
+    public static readonly Vector3 ContentPlace = new(0, BodyHeight - 1f, 0);
+    public const float ContentScale = 0.75f;
+
+    /// <summary>Where a coin chest's amount shows once open, the height of its line and the width of its dark edge (a share of that height).</summary>
+    public static readonly Vector3 AmountPlace = new(0, BodyHeight + 1.15f, -0.5f);
+    public const float AmountSize = 0.75f;
+    public const float AmountEdge = 0.12f;
+
     private static readonly Color Gold = Color.FromHex("#FFCB3D");
     private static readonly Color WoodColor = Color.FromHex("#A8622F");
     private static readonly Material Wood = Material.Plastic(WoodColor, 0.3f);
@@ -77,13 +86,13 @@ public static class ChestModels
         chest.open.SetActive(false);
 
         // Risen, the content stands on the rim: low enough that nothing of an open chest hides the chest behind it.
-        chest.itemParent = Group(root, "itemParent", new Vector3(0, BodyHeight - 1f, 0));
-        chest.itemParent.LocalScale = new Vector3(0.75f);
+        chest.itemParent = Group(root, "itemParent", ContentPlace);
+        chest.itemParent.LocalScale = new Vector3(ContentScale);
         var turning = chest.itemParent.AddComponent<RotatingObject>();
         turning.rotateSpeed = new Vector3(0, 120, 0);
 
-        chest.textMesh = Text(root, "textMesh", "", 0.75f, Gold, new Vector3(0, BodyHeight + 1.15f, -0.5f));
-        chest.textMesh.Outline = new TextOutline(Palette.Ink, 0.12f);
+        chest.textMesh = Text(root, "textMesh", "", AmountSize, Gold, AmountPlace);
+        chest.textMesh.Outline = new TextOutline(Palette.Ink, AmountEdge);
         chest.textMesh.Node.AddComponent<ChestAmountSize>();
         chest.textMesh.Node.SetActive(false);
         return chest;

@@ -36,7 +36,9 @@ public static class ChestScene
     public static void Build(World world)
     {
         var root = world.CreateNode("ChestRoot");
-        var camera = PlayfieldCamera.Build(root, new Vector3(0, 8.6f, -7.6f), new Vector3(0, 0.9f, 0.5f), Playfield());
+        var camera = PlayfieldCamera.Build(root, new Vector3(0, 8.6f, -7.6f), new Vector3(0, 0.9f, 0.5f), TableTop());
+        var coin = ChestModels.CoinStack();
+        camera.SetPlayfield([.. TableTop(), .. RoomToOpen(ChestReach.Of([coin, .. ToyTemplates.All], camera.Node.Up, camera.Node.Right))]);
         Stage.Playroom(root);
         Stage.Table(root, TableSize, Color.FromHex("#7FCB8F"));
 
@@ -44,14 +46,18 @@ public static class ChestScene
         var controller = root.AddComponent<OpenChestController>();
         controller.btnLayer = LayerMask.Of(ChestLayer);
         controller.icons = [.. ToyIcons.All];
-        controller.coin = ChestModels.CoinStack();
+        controller.coin = coin;
         controller.chests = [.. Enumerable.Range(0, Columns * Rows).Select(i => ChestModels.Build(root, "Chest" + i.ToString(CultureInfo.InvariantCulture), Place(i), ChestLayer))];
         camera.keepClear = ChestPanelsBuilder.Build(Stage.Canvas(root, "ChestCanvas"), Stage.PanelCanvas(root, "ChestPanels"), controller);
     }
 
     // The table top with the chests standing on it.
-    private static Vector3[] Playfield() =>
+    private static Vector3[] TableTop() =>
         PlayfieldCamera.Box(new Vector3(-TableSize.X / 2f, 0f, -TableSize.Y / 2f), new Vector3(TableSize.X / 2f, ChestModels.BodyHeight + (ChestModels.Depth / 2f), TableSize.Y / 2f));
+
+    // The room over every chest that its opening takes.
+    private static IEnumerable<Vector3> RoomToOpen(Vector3[] reach) =>
+        Enumerable.Range(0, Columns * Rows).SelectMany(i => reach.Select(p => Place(i) + p));
 
     // Row by row from the back left, so the first chest is the one the hand points at.
     private static Vector3 Place(int index)
