@@ -23,6 +23,13 @@ public sealed class PlayfieldCamera : Component
     /// <summary>For a scene whose playfield changes as it plays (one toy after another): asked every frame, framed anew when it answers a different set.</summary>
     public Func<IReadOnlyList<Vector3>>? follow;
 
+    /// <summary>
+    /// In a window wider than tall, the camera's turn and the points it frames there instead, for
+    /// a playfield that shows bigger seen from another side (its long way across the window);
+    /// null keeps the built view in every shape.
+    /// </summary>
+    public (Quaternion Turn, IReadOnlyList<Vector3> Playfield)? wideView;
+
     private IReadOnlyList<Vector3> _playfield = [];
     private (Quaternion Turn, Vector3 Place)? _built;
     private (Vector2 Screen, Rect01 Area)? _applied;
@@ -30,8 +37,8 @@ public sealed class PlayfieldCamera : Component
     /// <summary>The part of the window (0..1) the playfield was last framed in.</summary>
     public Rect01 Area { get; private set; }
 
-    /// <summary>The world points that must show: corners of the playthings and what they stand on.</summary>
-    public IReadOnlyList<Vector3> Playfield => _playfield;
+    /// <summary>The world points that must show in this window's shape: corners of the playthings and what they stand on.</summary>
+    public IReadOnlyList<Vector3> Playfield => Wide is { } wide ? wide.Playfield : _playfield;
 
     /// <summary>A mini-game's main camera at <paramref name="position"/> looking at <paramref name="lookAt"/>, framed on <paramref name="playfield"/>.</summary>
     public static PlayfieldCamera Build(Node parent, Vector3 position, Vector3 lookAt, IReadOnlyList<Vector3> playfield)
@@ -144,10 +151,19 @@ public sealed class PlayfieldCamera : Component
         var (turn, built) = _built.Value;
         var aspect = screen.X / screen.Y;
         camera.FieldOfView = FieldOfViewByAspect.For(aspect);
+        if (Wide is { } wide)
+        {
+            Node.Rotation = wide.Turn;
+            Node.Position = CameraFraming.PositionFor(wide.Turn, camera.FieldOfView, aspect, wide.Playfield, area);
+            return;
+        }
+
         Node.Rotation = turn;
         var framed = CameraFraming.PositionFor(turn, camera.FieldOfView, aspect, _playfield, area);
         Node.Position = DepthTo(framed, turn) < DepthTo(built, turn) ? framed : built;
     }
+
+    private (Quaternion Turn, IReadOnlyList<Vector3> Playfield)? Wide => World.ScreenSize.X > World.ScreenSize.Y ? wideView : null;
 
     // How far in front of a camera standing there the playfield's middle lies.
     private float DepthTo(Vector3 place, Quaternion turn)

@@ -18,6 +18,11 @@ public sealed class MatchGameController : Component
     public const int FewestPairs = 4;
     public const int MostPairs = 8;
     public const float DropHeight = 3f;
+
+    /// <summary>Where above the table the objects drop, before the parent's scale.</summary>
+    public const float DropHalfWidth = 3f;
+    public const float DropFront = -3f;
+    public const float DropBack = 2f;
     public const float ParentScale = 0.8f;
     public const float GuideDelay = 1f;
     public const float EndDelay = 1f;
@@ -58,8 +63,8 @@ public sealed class MatchGameController : Component
             for (var copy = 0; copy < 2; copy++)
             {
                 var node = World.Instantiate(ListObject[kind], ParentObject);
-                var x = Random.Range(-3f, 3f);
-                var z = Random.Range(-3f, 2f);
+                var x = Random.Range(-DropHalfWidth, DropHalfWidth);
+                var z = Random.Range(DropFront, DropBack);
                 var item = node.AddComponent<MatchItem>();
                 item.SetPosition(new Vector3(x, DropHeight, z));
                 item.ID = kind;

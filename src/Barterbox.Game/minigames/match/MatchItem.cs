@@ -26,10 +26,17 @@ public sealed class MatchItem : Component
     public const float RefuseShakeTime = 0.1f;
     public const float RefuseShakeWidth = 0.25f;
 
-    /// <summary>How far from the table's middle an object may lie and still be in view in every window shape.</summary>
-    public const float ReachX = 4.3f;
-    public const float ReachNear = -6.1f;
-    public const float ReachFar = 3.3f;
+    /// <summary>How far from the table's middle an object may lie and still be in view in every window shape: just past the fence.</summary>
+    public const float ReachX = MatchTableBuilder.FenceHalfWidth + 0.2f;
+    public const float ReachNear = MatchTableBuilder.FenceFront - 0.2f;
+    public const float ReachFar = MatchTableBuilder.FenceBack + 0.2f;
+
+    /// <summary>
+    /// How fast a loose object may rise and slide: nothing in this game throws, so faster is only
+    /// the physics pushing apart two objects dropped into each other, which would fling them.
+    /// </summary>
+    public const float MostRise = 2f;
+    public const float MostSlide = 3f;
 
     public bool IsCheck;
     public int ID;
@@ -125,6 +132,25 @@ public sealed class MatchItem : Component
     /// <summary>Shrinks to nothing where it stands; it stays kinematic, so it is never picked again.</summary>
     public void Hide() => World.Tweens.Scale(Node, Vector3.Zero, ShrinkTime).SetEase(Ease.Linear);
 
+    private void Calm()
+    {
+        if (Rigi is not { } body)
+        {
+            return;
+        }
+
+        var v = body.Velocity;
+        var slide = new Vector2(v.X, v.Z);
+        var slideSpeed = slide.Length();
+        if (v.Y <= MostRise && slideSpeed <= MostSlide)
+        {
+            return;
+        }
+
+        slide *= slideSpeed > MostSlide ? MostSlide / slideSpeed : 1f;
+        body.Velocity = new Vector3(slide.X, MathF.Min(v.Y, MostRise), slide.Y);
+    }
+
     /// <summary>Whether a point of the table is one the player can see and reach.</summary>
     public static bool InReach(Vector3 point) =>
         MathF.Abs(point.X) <= ReachX && point.Z >= ReachNear && point.Z <= ReachFar && point.Y > -1f;
@@ -135,7 +161,13 @@ public sealed class MatchItem : Component
     // would leave a pair that can never be matched: such an object drops back in the middle.
     protected override void OnFrame()
     {
-        if (IsKinematic() || InReach(Node.Position))
+        if (IsKinematic())
+        {
+            return;
+        }
+
+        Calm();
+        if (InReach(Node.Position))
         {
             return;
         }

@@ -20,21 +20,28 @@ internal static class MatchTableBuilder
     public const int FloorLayer = 19;
 
     /// <summary>How much bigger than on the trading table the toys are here, so a pair reads at a glance.</summary>
-    public const float ToyScale = 2.9f;
+    public const float ToyScale = 3.8f;
 
     public static readonly Vector3 DishPosition = new(0f, 0f, -3.7f);
-    public const float PutOffset = 0.7f;
+    /// <summary>
+    /// The put positions lie this far from the dish's middle, along a diagonal: the waiting
+    /// object on the side away from the camera in tall and wide windows alike, so it never hides
+    /// the dish it waits on.
+    /// </summary>
+    public const float PutOffset = 0.5f;
 
-    /// <summary>Half the play area's width in the phone's window; a wide window's is wider, up to <see cref="MostStretch"/> times.</summary>
-    public const float FenceHalfWidth = 4.1f;
-    public const float MostStretch = 1.6f;
-    public const float FenceFront = -5.9f;
-    public const float FenceBack = 3.1f;
+    /// <summary>
+    /// The fenced play area: just wider and deeper than where the objects drop and the dish
+    /// stands, the same in every window so a knocked object's path never depends on the window.
+    /// </summary>
+    public const float FenceHalfWidth = 3.2f;
+    public const float FenceFront = -5.7f;
+    public const float FenceBack = 2.6f;
     public const float FenceHeight = 0.6f;
-    public const float WallHeight = 5f;
+    public const float WallHeight = 4f;
 
     /// <summary>About how tall an object stands on the table, for keeping the ones at the back in view.</summary>
-    public const float ObjectHeight = 1.2f;
+    public const float ObjectHeight = 1.6f;
 
     // Chunky toys with shapes and colours far apart, so twins are easy to tell from the rest.
     private static readonly string[] Kinds =
@@ -46,39 +53,64 @@ internal static class MatchTableBuilder
     public static void Build(Node root, MatchGameController game)
     {
         var scene = Group(root, "MatchScene", Vector3.Zero);
-        // In a wide window the play area widens into the room beside it: more table to drag the objects about on.
-        var framing = PlayfieldCamera.Build(scene, new Vector3(0f, 11.5f, -6.4f), new Vector3(0f, 0f, -0.3f), Playfield(1f));
-        var stretch = framing.WidestStretch(Playfield, MostStretch);
-        framing.SetPlayfield(Playfield(stretch));
+        var framing = PlayfieldCamera.Build(scene, PhoneCamera, PhoneLookAt, PhoneView);
+        framing.wideView = (WideTurn, Playfield);
         var room = Stage.Playroom(scene);
 
         // Deep enough to run on under the camera, so the table fills the view of a tall window.
         var table = Stage.Table(Group(room, "TableStand", new Vector3(0f, 0f, -3f)), new Vector2(40f, 20f), Color.FromHex("#BFE3F5"));
         table.Layer = FloorLayer;
 
-        Fence(scene, FenceHalfWidth * stretch);
+        Fence(scene);
         var dish = Dish(scene);
         game.ListPosPut =
         [
-            Group(dish, "PutPosition0", new Vector3(-PutOffset, DishShape.FloorHeight, 0f)),
-            Group(dish, "PutPosition1", new Vector3(PutOffset, DishShape.FloorHeight, 0f)),
+            Group(dish, "PutPosition0", new Vector3(PutOffset, DishShape.FloorHeight, PutOffset)),
+            Group(dish, "PutPosition1", new Vector3(-PutOffset, DishShape.FloorHeight, -PutOffset)),
         ];
 
         game.ParentObject = Group(scene, "Items", Vector3.Zero);
         game.ListObject = Templates(scene);
     }
 
-    // The fenced play area with the dish, and the objects standing at its back.
-    private static Vector3[] Playfield(float stretch) =>
-        PlayfieldCamera.Box(new Vector3(-FenceHalfWidth * stretch, 0f, FenceFront), new Vector3(FenceHalfWidth * stretch, ObjectHeight, FenceBack));
+    // Where the objects' middles drop, on the table.
+    private static readonly Vector3 DropNear = new Vector3(-MatchGameController.DropHalfWidth, 0f, MatchGameController.DropFront) * MatchGameController.ParentScale;
+    private static readonly Vector3 DropFar = new Vector3(MatchGameController.DropHalfWidth, 0f, MatchGameController.DropBack) * MatchGameController.ParentScale;
+
+    /// <summary>What a wide window frames: the fence, and the objects standing where they dropped.</summary>
+    public static readonly Vector3[] Playfield =
+    [
+        .. PlayfieldCamera.Box(new Vector3(-FenceHalfWidth, 0f, FenceFront), new Vector3(FenceHalfWidth, FenceHeight, FenceBack)),
+        .. PlayfieldCamera.Box(DropNear with { Y = ObjectHeight }, DropFar with { Y = ObjectHeight }),
+    ];
+
+    // The phone's view as it has always been: a little more table than the fence holds.
+    private static readonly Vector3[] PhoneView = PlayfieldCamera.Box(new Vector3(-4.1f, 0f, -5.9f), new Vector3(4.1f, 1.2f, 3.1f));
+
+    private static readonly Vector3 PhoneCamera = new(0f, 11.5f, -6.4f);
+    private static readonly Vector3 PhoneLookAt = new(0f, 0f, -0.3f);
+
+    /// <summary>How far down a wide window's camera looks, degrees: lower than the phone's, so the objects show their sides.</summary>
+    public const float WidePitch = 57f;
+
+    // A wide window sees the table from its side: the long way from the dish to the back then
+    // runs across the window, so the table and its objects fill the window's height.
+    private static Quaternion WideTurn
+    {
+        get
+        {
+            var pitch = WidePitch * MathF.PI / 180f;
+            return Node.LookRotation(new Vector3(MathF.Cos(pitch), -MathF.Sin(pitch), 0f), Vector3.UnitY);
+        }
+    }
 
     // A low clear rim around the play area whose walls rise unseen well above the drop height:
     // an object knocked about (two can drop onto the same spot) stays in view and in reach,
     // while a held one, kinematic, passes over and through them.
-    private static void Fence(Node scene, float halfWidth)
+    private static void Fence(Node scene)
     {
         var rim = Material.Plastic(Color.White.WithAlpha(0.55f), 0.9f);
-        var (left, right, front, back) = (-halfWidth, halfWidth, FenceFront, FenceBack);
+        var (left, right, front, back) = (-FenceHalfWidth, FenceHalfWidth, FenceFront, FenceBack);
         var (width, depth) = (right - left, back - front);
         foreach (var (name, centre, size) in new[]
         {

@@ -15,16 +15,27 @@ public class MatchCarryTests
     {
         using var game = MatchPlay.Start(size: new Vector2(1280, 720));
         MatchPlay.Settle(game);
-        var (item, _, _) = MatchPlay.VisibleTrio(game);
+        var item = MatchPlay.OnTheTable(game);
         var from = MatchPlay.ScreenOf(game, item);
         var to = new Vector2(screenX * 1280f, screenY * 720f);
 
-        // Across first, then up or down, so the finger never passes over the dish.
-        var corner = new Vector2(to.X, from.Y);
+        // Across and up or down, or round by the top or the bottom: a way that never passes over the dish.
+        var (top, bottom) = (MatchPlay.ScreenOf(game, Vector3.UnitX * -2f).Y, MatchPlay.ScreenOf(game, Vector3.UnitX * 2f).Y);
+        Vector2[][] ways =
+        [
+            [from, new Vector2(to.X, from.Y), to],
+            [from, new Vector2(from.X, to.Y), to],
+            [from, new Vector2(from.X, top), new Vector2(to.X, top), to],
+            [from, new Vector2(from.X, bottom), new Vector2(to.X, bottom), to],
+        ];
+        var way = ways.First(w => !w.Zip(w.Skip(1)).Any(leg => OverDish(game, leg.First, leg.Second)));
         game.Host.Press(from);
-        for (var i = 1; i <= 24; i++)
+        foreach (var (start, end) in way.Zip(way.Skip(1)))
         {
-            game.Host.Move(i <= 12 ? Vector2.Lerp(from, corner, i / 12f) : Vector2.Lerp(corner, to, (i - 12) / 12f));
+            for (var i = 1; i <= 12; i++)
+            {
+                game.Host.Move(Vector2.Lerp(start, end, i / 12f));
+            }
         }
 
         Assert.True(MatchPlay.Touch.IsSelect);
@@ -37,6 +48,9 @@ public class MatchCarryTests
         Assert.True(InsideFence(rest), $"came to rest at {rest}");
         Assert.True(Vector2.Distance(new Vector2(held.X, held.Z), new Vector2(rest.X, rest.Z)) < 1.5f, $"let go over {held}, came to rest at {rest}");
     }
+
+    private static bool OverDish(GameHarness game, Vector2 from, Vector2 to) =>
+        Enumerable.Range(0, 25).Any(i => MatchPlay.OverDish(game, Vector2.Lerp(from, to, i / 24f)));
 
     private static bool InsideFence(Vector3 point) =>
         MathF.Abs(point.X) < MatchTableBuilder.FenceHalfWidth && point.Z > MatchTableBuilder.FenceFront && point.Z < MatchTableBuilder.FenceBack;

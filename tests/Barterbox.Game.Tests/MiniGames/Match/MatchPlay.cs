@@ -64,6 +64,14 @@ internal static class MatchPlay
         return (pairs[0].First, pairs[0].Second, other);
     }
 
+    /// <summary>An object in plain view lying on the table, not on the dish (one can be knocked onto it).</summary>
+    public static MatchItem OnTheTable(GameHarness game) =>
+        Pairs().SelectMany(p => new[] { p.First, p.Second }).First(i => PressPoint(game, i) is { } at && !OverDish(game, at));
+
+    /// <summary>Whether the table's ray through a screen point meets the dish.</summary>
+    public static bool OverDish(GameHarness game, Vector2 point) =>
+        Barterbox.Game.Kit.WorldTouch.RayAt(game.World, point, Touch.FloorLayer, out var hit, TouchMatchGame.RayLength) && hit.Node.Name == TouchMatchGame.DishName;
+
     /// <summary>The two objects of every pair, in creation order.</summary>
     public static IEnumerable<(MatchItem First, MatchItem Second)> Pairs() =>
         Enumerable.Range(0, Game.CountItems).Select(p => (Item(2 * p), Item((2 * p) + 1)));

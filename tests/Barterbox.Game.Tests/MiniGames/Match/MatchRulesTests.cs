@@ -59,11 +59,11 @@ public class MatchRulesTests
     {
         using var game = MatchPlay.Start();
         MatchPlay.Settle(game);
-        var item = MatchPlay.VisibleTrio(game).First;
+        var item = MatchPlay.OnTheTable(game);
 
         // A free patch of table, clear of the others, so the object lands flat where it is let go.
         var others = MatchPlay.Game.ListItemCreated.Where(n => n != item.Node).Select(n => n.Position with { Y = 0f }).ToList();
-        var spot = (from x in new[] { -3.5f, -2f, 0f, 2f, 3.5f }
+        var spot = (from x in new[] { -2.4f, -1.2f, 0f, 1.2f, 2.4f }
                     from z in new[] { -1.5f, 0f, 1.5f }
                     let p = new Vector3(x, 0f, z)
                     orderby others.Min(o => Vector3.Distance(o, p)) descending
