@@ -139,14 +139,7 @@ public static class GameApp
         {
             // The shell's first frame asks for the saved level; a second request during the fade replaces it.
             world.Tick(0f);
-            // A scene the schedule never loads (the chest room) has no task line of its own to show.
-            var slot = LevelScenes.Of(world).SlotOf(scene);
-            if ((slot is null ? TextId.Blank : LevelSchedule.TaskOf(slot.Value)) is { } task)
-            {
-                GameController.Instance?.TextMoTa.Show(task);
-            }
-
-            SceneTransition.Instance?.LoadScene(scene);
+            GameController.Instance?.PlayInstead(scene);
         }
     }
 

@@ -43,10 +43,30 @@ public sealed class GameController : Component
     public Label? percentTxt;
     private int _shownPercent = -1;
 
+    // A scene started on its own in place of the saved level's (the command line's), with its task line:
+    // a retry plays it again, as a lost level is played again.
+    private (string Scene, TextId? Task)? _playedInstead;
+
+    // The task line the saved level showed before a scene was started in its place; the schedule shows it again when it takes over.
+    private TextId? _scheduledTask;
+
     /// <summary>Sets the level label, picks the level's scene and asks the transition to load it.</summary>
     public void ShowCurrentGame()
     {
         ShowLevelLabel();
+        if (_playedInstead is { } instead)
+        {
+            ShowTask(instead.Task);
+            SceneTransition.Instance?.LoadScene(instead.Scene);
+            return;
+        }
+
+        if (_scheduledTask is { } before)
+        {
+            _scheduledTask = null;
+            TextMoTa.Show(before);
+        }
+
         var level = currentLevel;
         if (level >= 10 && World.Store.GetInt(RateAppKey) == 0)
         {
@@ -54,12 +74,24 @@ public sealed class GameController : Component
         }
 
         var scheduled = LevelSchedule.ForLevel(level, ListRandom, Random);
-        if (scheduled.Task is { } task)
-        {
-            TextMoTa.Show(task);
-        }
-
+        ShowTask(scheduled.Task);
         SceneTransition.Instance?.LoadScene(LevelScenes.Of(World).NameOf(scheduled.Slot));
+    }
+
+    /// <summary>
+    /// Plays <paramref name="scene"/> for the current level instead of the schedule's scene, with
+    /// the task line it has in the schedule. A level scene stays the level's until the level is
+    /// won; a scene the schedule never loads (the chest room) has no task line, and leaving it
+    /// hands back to the schedule with the line the level showed before.
+    /// </summary>
+    public void PlayInstead(string scene)
+    {
+        _scheduledTask ??= TextMoTa?.Node.GetComponent<LocalText>()?.Id;
+        var slot = LevelScenes.Of(World).SlotOf(scene);
+        var task = slot is null ? TextId.Blank : LevelSchedule.TaskOf(slot.Value);
+        _playedInstead = slot is null ? null : (scene, task);
+        ShowTask(task);
+        SceneTransition.Instance?.LoadScene(scene);
     }
 
     /// <summary>
@@ -143,6 +175,8 @@ public sealed class GameController : Component
     /// <summary>The level advance: log the finished level, raise and store the index, show the next level.</summary>
     public void PassLevel()
     {
+        // The next level is the schedule's, whatever scene this one played.
+        (_playedInstead, _scheduledTask) = (null, null);
         AnalyticsController.Instance?.LogEvent("PassLevel_" + currentLevel.ToString(CultureInfo.InvariantCulture));
         currentLevel = Saturating.Add(currentLevel, 1);
         World.Store.SetInt(CurrentLevelKey, currentLevel);
@@ -189,6 +223,15 @@ public sealed class GameController : Component
     }
 
     protected override void OnDestroyed() => SingleInstance.Release(ref Instance, this);
+
+    // A null task keeps the line as it is.
+    private void ShowTask(TextId? task)
+    {
+        if (task is { } shown)
+        {
+            TextMoTa.Show(shown);
+        }
+    }
 
     private void ShowLevelLabel()
     {

@@ -27,6 +27,21 @@ public class ChestRoomTests
 
     private static void TapChest(GameHarness game, int id) => game.Host.Tap(game.Host.ScreenPointOf(Room(game).chest[id]));
 
+    /// <summary>Opens the nine chests in order, taking the three more keys each time they run out.</summary>
+    internal static void OpenEveryChest(GameHarness game)
+    {
+        for (var id = 0; id < 9; id++)
+        {
+            if (id is 3 or 6)
+            {
+                game.Host.Tap("btnAds");
+                Assert.False(Room(game).btnAds!.IsLive);
+            }
+
+            TapChest(game, id);
+        }
+    }
+
     [Theory]
     [InlineData(0, 500, 100)]
     [InlineData(10, 1000, 200)]
@@ -87,17 +102,7 @@ public class ChestRoomTests
     {
         using var game = Start(3);
         var room = Room(game);
-        for (var id = 0; id < 9; id++)
-        {
-            if (id is 3 or 6)
-            {
-                game.Host.Tap("btnAds");
-                Assert.False(room.btnAds!.IsLive);
-            }
-
-            TapChest(game, id);
-        }
-
+        OpenEveryChest(game);
         game.Host.RunSeconds(0.6f);
         Assert.True(room.btnContinue!.IsLive);
         Assert.False(room.btnAds!.IsLive);
