@@ -51,6 +51,10 @@ public static class ChestModels
     private static readonly Lazy<Mesh> InsideMesh = new(() => MeshBuilder.Box(new Vector3(Width - 0.16f, 0.02f, Depth - 0.16f)));
     private static readonly Lazy<Mesh> LidMesh = new(() => HalfCylinder(Depth / 2f, Width, LidSegments));
     private static readonly Lazy<Mesh> LidTrimMesh = new(BuildLidTrim);
+    private static readonly Lazy<Mesh> CoinsMesh = new(BuildCoins);
+
+    // Where the coin standing on the pile has its middle, and its mark with it.
+    private static readonly Vector3 StandingCoin = new(0, 0.86f, 0);
 
     // Both bands stand this far out from the middle of the chest, on the body and over the lid.
     private const float BandX = 0.55f;
@@ -102,19 +106,32 @@ public static class ChestModels
         return chest;
     }
 
-    /// <summary>Three gold coins in a loose stack, as a template: copy it into a chest.</summary>
+    /// <summary>Three gold coins in a loose stack and one standing on them, as a template: copy it into a chest.</summary>
     public static Node CoinStack()
     {
         var stack = new Node("Coins");
-        var coin = MeshBuilder.Cylinder(0.46f, 0.12f, 28);
-        var face = Material.Plastic(Gold, 0.9f);
-        Solid(stack, "Coin", coin, face, new Vector3(0, 0.06f, 0));
-        Solid(stack, "Coin", coin, face, new Vector3(0.08f, 0.19f, 0.05f), new Vector3(0, 20, 6));
-        Solid(stack, "Coin", coin, face, new Vector3(-0.05f, 0.32f, -0.04f), new Vector3(4, 40, -5));
-        Solid(stack, "Standing", coin, face, new Vector3(0, 0.86f, 0), new Vector3(90, 0, 0));
-        Solid(stack, "Mark", MeshBuilder.Cylinder(0.26f, 0.14f, 20), Material.Plastic(Color.FromHex("#FFE38A"), 0.9f), new Vector3(0, 0.86f, 0), new Vector3(90, 0, 0));
+        Solid(stack, "Coin", CoinsMesh.Value, Material.Plastic(Gold, 0.9f), Vector3.Zero);
+        Solid(stack, "Mark", MeshBuilder.Cylinder(0.26f, 0.14f, 20), Material.Plastic(Color.FromHex("#FFE38A"), 0.9f), StandingCoin, new Vector3(90, 0, 0));
         return stack;
     }
+
+    // The four coins are one gold, so one mesh: a single draw in every open chest.
+    private static Mesh BuildCoins()
+    {
+        var coin = MeshBuilder.Cylinder(0.46f, 0.12f, 28);
+        return MeshBuilder.Merge(
+            "Coins",
+            [
+                Placed(coin, new Vector3(0, 0.06f, 0), Vector3.Zero),
+                Placed(coin, new Vector3(0.08f, 0.19f, 0.05f), new Vector3(0, 20, 6)),
+                Placed(coin, new Vector3(-0.05f, 0.32f, -0.04f), new Vector3(4, 40, -5)),
+                Placed(coin, StandingCoin, new Vector3(90, 0, 0)),
+            ],
+            keepSubMeshes: false);
+    }
+
+    private static MeshPart Placed(Mesh mesh, Vector3 position, Vector3 euler) =>
+        new(mesh, Matrix4x4.CreateFromQuaternion(Euler.ToQuaternion(euler)) * Matrix4x4.CreateTranslation(position));
 
     // The lid turns about the back top edge.
     private static Node Lid(Node look, bool open)
