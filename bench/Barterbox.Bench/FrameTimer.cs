@@ -24,6 +24,13 @@ internal static class FrameTimer
         return times;
     }
 
+    /// <summary>The processor time of all the process's threads so far.</summary>
+    public static TimeSpan ProcessorTime()
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.TotalProcessorTime;
+    }
+
     /// <summary>
     /// Mean milliseconds a frame over <paramref name="frames"/> frames after a warm-up, and the
     /// processor time of all the process's threads (software GL draws on several), which other

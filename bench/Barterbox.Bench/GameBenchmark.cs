@@ -110,8 +110,14 @@ internal static class GameBenchmark
             var playing = new Measurements("ms");
             var worstLoad = (Frame: 0, Tick: 0.0, Total: 0.0);
             var worstPlay = (Frame: 0, Tick: 0.0, Total: 0.0);
+            var settledProcessor = TimeSpan.Zero;
             FrameTimer.Each(frames, () =>
             {
+                if (frame == settled)
+                {
+                    settledProcessor = FrameTimer.ProcessorTime();
+                }
+
                 var start = Stopwatch.GetTimestamp();
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 // What the window's own frame does before drawing: follow the window, read input, tick through the pause.
@@ -141,6 +147,7 @@ internal static class GameBenchmark
                     drawBytes += drawn - ticked;
                 }
             });
+            var playProcessor = (FrameTimer.ProcessorTime() - settledProcessor).TotalMilliseconds / (frames - settled);
             var measured = frames - Math.Max(settled, loading.Count);
             var bytes = tickBytes + drawBytes;
 
@@ -152,17 +159,20 @@ internal static class GameBenchmark
 
             using var bare = new BareLoop(world.FindComponents<MeshRenderer>(), camera);
             FrameTimer.Each(60, bare.DrawFrame);
+            var bareBefore = FrameTimer.ProcessorTime();
             var plain = FrameTimer.Each(frames, bare.DrawFrame);
+            var bareProcessor = (FrameTimer.ProcessorTime() - bareBefore).TotalMilliseconds / frames;
 
             Console.WriteLine(Invariant($"game: {scene} at {width}x{height}, {frames} frames, quality {quality} ({Describe(view.Renderer.Quality)}) on {view.Renderer.RendererName}"));
             Console.WriteLine($"  load:      {loading.Summary()}");
             Console.WriteLine($"  play:      {playing.Summary()}");
             Console.WriteLine($"  bare loop: {plain.Summary()} ({bare.MeshCount} meshes)");
-            Console.WriteLine(Invariant($"  {"scene",-12} {"fps",6} {"x bare",7} {"load worst",11} {"play worst",11} {"cold start",11} {"bytes/frame",12}"));
-            Console.WriteLine(Invariant($"  {scene,-12} {1000 / playing.Mean,6:0.0} {playing.Mean / plain.Mean,7:0.00} {worstLoad.Total,8:0.0} ms {worstPlay.Total,8:0.0} ms {(coldStart is { } c ? $"x{c:0.00}" : "-"),11} {(double)bytes / Math.Max(1, measured),12:0}"));
+            Console.WriteLine(Invariant($"  {"scene",-12} {"fps",6} {"x bare",7} {"load worst",11} {"play worst",11} {"cold start",11} {"bytes/frame",12} {"cpu ms",7}"));
+            Console.WriteLine(Invariant($"  {scene,-12} {1000 / playing.Mean,6:0.0} {playing.Mean / plain.Mean,7:0.00} {worstLoad.Total,8:0.0} ms {worstPlay.Total,8:0.0} ms {(coldStart is { } c ? $"x{c:0.00}" : "-"),11} {(double)bytes / Math.Max(1, measured),12:0} {playProcessor,7:0.0}"));
             Console.WriteLine(Invariant($"  worst load frame: number {worstLoad.Frame}, {worstLoad.Tick:0.0} ms in the world's tick, {worstLoad.Total - worstLoad.Tick:0.0} ms drawing ({loading.Count} load frames)"));
             Console.WriteLine(Invariant($"  worst play frame: number {worstPlay.Frame}, {worstPlay.Tick:0.0} ms in the world's tick, {worstPlay.Total - worstPlay.Tick:0.0} ms drawing"));
             Console.WriteLine(Invariant($"  settled frames allocate {(double)tickBytes / Math.Max(1, measured):0} bytes each before drawing (the window, input and the tick), {(double)drawBytes / Math.Max(1, measured):0} drawing"));
+            Console.WriteLine(Invariant($"  processor time a frame, all threads (other load on the machine skews it less than the clock): play {playProcessor:0.0} ms over the second half, bare loop {bareProcessor:0.0} ms"));
             Console.WriteLine("  (the machine may be shared: timings are noisy)");
             return 0;
         }
@@ -185,7 +195,7 @@ internal static class GameBenchmark
         }
 
         Console.WriteLine(Invariant($"every level scene at {size.X}x{size.Y}:"));
-        Console.WriteLine(Invariant($"  {"scene",-12} {"fps",6} {"x bare",7} {"load worst",11} {"play worst",11} {"cold start",11} {"bytes/frame",12}"));
+        Console.WriteLine(Invariant($"  {"scene",-12} {"fps",6} {"x bare",7} {"load worst",11} {"play worst",11} {"cold start",11} {"bytes/frame",12} {"cpu ms",7}"));
         rows.ForEach(Console.WriteLine);
         return 0;
     }

@@ -42,6 +42,7 @@ public sealed class Chest : Component
         isOpenned = true;
         normal?.SetActive(false);
         open?.SetActive(true);
+        itemParent?.SetActive(true);
         SettingController.Instance?.Haptic(10);
         SoundManager.Instance?.PlaySingle(SoundBank.Of(World).Get(ChestSounds.OpenName));
         OpenChestController.Instance?.Keep(value, money ? null : toyId, countAfter: RiseDelay + TurnDelay);

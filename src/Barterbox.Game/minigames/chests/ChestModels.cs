@@ -91,6 +91,10 @@ public static class ChestModels
         var turning = chest.itemParent.AddComponent<RotatingObject>();
         turning.rotateSpeed = new Vector3(0, 120, 0);
 
+        // Shut in a closed chest the content cannot be seen, so it is not drawn (nor put in the
+        // shadow map) until the chest opens.
+        chest.itemParent.SetActive(false);
+
         chest.textMesh = Text(root, "textMesh", "", AmountSize, Gold, AmountPlace);
         chest.textMesh.Outline = new TextOutline(Palette.Ink, AmountEdge);
         chest.textMesh.Node.AddComponent<ChestAmountSize>();

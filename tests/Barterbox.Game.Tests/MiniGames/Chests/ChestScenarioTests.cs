@@ -200,8 +200,11 @@ public class ChestScenarioTests
         var index = Array.FindIndex(chests.chests, c => c.money);
         var chest = chests.chests[index];
         var rest = chest.itemParent!.LocalPosition;
+        Assert.All(chests.chests, c => Assert.False(Shown(c.insideObj), $"{c.Node.Name}'s content is drawn while the chest is shut"));
 
         TapChest(game, index);
+        Assert.True(Shown(chest.insideObj));
+        Assert.All(chests.chests.Where(c => c != chest), c => Assert.False(Shown(c.insideObj)));
         Assert.True(Shown(chest.open));
         Assert.False(Shown(chest.normal));
         Assert.Contains(10, game.Haptics.Pulses);
