@@ -62,6 +62,9 @@ internal sealed class PhysicsBody
 
     public bool IsDynamic => Owner is { IsKinematic: false };
 
+    /// <summary>Whether the body's shapes take part in contacts; read by the pair filter, so it is a plain field.</summary>
+    public bool Touches { get; private set; } = true;
+
     public bool IsAwake => Body.IsActive;
 
     public Vector3 Velocity
@@ -164,6 +167,11 @@ internal sealed class PhysicsBody
             Body.AllowedMotion = allowed;
         }
 
+        if (Touches != owner.DetectCollisions)
+        {
+            SetTouches(owner.DetectCollisions);
+        }
+
         Body.Friction = owner.Friction;
         Body.Restitution = owner.Bounciness;
         if (Body.EnableCcd != owner.ContinuousCollision)
@@ -185,6 +193,25 @@ internal sealed class PhysicsBody
         {
             WakeUp();
         }
+    }
+
+    // Jitter2 keeps solving touches that began before the filter shut the pair out, until they
+    // drift apart, so a body that stops touching lets go of them at once.
+    private void SetTouches(bool touches)
+    {
+        Touches = touches;
+        if (touches)
+        {
+            WakeUp();
+            return;
+        }
+
+        foreach (var arbiter in Body.Contacts.ToList())
+        {
+            _physics.Jitter.Remove(arbiter);
+        }
+
+        _physics.Contacts.Recount(this);
     }
 
     /// <summary>Jitter2 leaves a sleeping body asleep when gravity returns, so whatever should set it moving wakes it.</summary>

@@ -50,7 +50,7 @@ public sealed class PhysicsWorld : IDisposable
             Gravity = DefaultGravity,
             SolveMode = SolveMode.Deterministic,
             SubstepCount = DefaultSubsteps,
-            BroadPhaseFilter = new TriggerPairFilter(),
+            BroadPhaseFilter = new ContactPairFilter(),
         };
         _rayFilter = AcceptsRay;
         world.FrameEnded += OnFrameEnded;

@@ -25,6 +25,7 @@ public sealed class Rigidbody : Component
     private float _friction = 0.5f;
     private float _bounciness;
     private bool _continuousCollision;
+    private bool _detectCollisions = true;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
     private PhysicsBody? _body;
@@ -155,6 +156,20 @@ public sealed class Rigidbody : Component
             if (_continuousCollision != value)
             {
                 _continuousCollision = value;
+                Body?.ApplySettings();
+            }
+        }
+    }
+
+    /// <summary>Off, the body touches nothing and passes through everything (rays still find it); on again, it touches as before.</summary>
+    public bool DetectCollisions
+    {
+        get => _detectCollisions;
+        set
+        {
+            if (_detectCollisions != value)
+            {
+                _detectCollisions = value;
                 Body?.ApplySettings();
             }
         }

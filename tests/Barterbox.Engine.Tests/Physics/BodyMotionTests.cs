@@ -139,6 +139,36 @@ public sealed class BodyMotionTests
         Assert.True(MathF.Abs(box.Position.Z) < 0.05f);
     }
 
+    [Theory]
+    [InlineData(-3f)]
+    [InlineData(-1f)]
+    public void A_kinematic_body_that_detects_no_collisions_passes_through_a_box_and_rays_still_find_it(float startX)
+    {
+        using var scene = new PhysicsScene();
+        scene.Table();
+        var box = scene.Box("box", new Vector3(0f, 0.5f, 0f));
+        var pusher = scene.Box("pusher", new Vector3(startX, 0.5f, 0f));
+        var body = pusher.GetComponent<Rigidbody>()!;
+        body.IsKinematic = true;
+        scene.Run(2f);
+        var resting = box.Position;
+
+        // Starting against the box (-1) it already touches it: that touch must let go too.
+        body.DetectCollisions = false;
+        scene.World.Tweens.Move(pusher, new Vector3(3f, 0.5f, 0f), 1f).SetEase(Ease.Linear);
+        scene.Run(0.5f);
+        Assert.True(scene.Physics.Raycast(new Vector3(pusher.Position.X, 5f, 0f), -Vector3.UnitY, 10f, LayerMask.Everything, out var hit));
+        Assert.Same(pusher, hit.Node);
+        scene.Run(1f);
+        Assert.True(Vector3.Distance(resting, box.Position) < 1e-3f, $"the box was moved to {box.Position}");
+
+        // Touching again, it pushes on the way back.
+        body.DetectCollisions = true;
+        scene.World.Tweens.Move(pusher, new Vector3(-1f, 0.5f, 0f), 1f).SetEase(Ease.Linear);
+        scene.Run(1.5f);
+        Assert.True(box.Position.X < -1.9f, $"the box stayed at {box.Position}");
+    }
+
     [Fact]
     public void A_box_asleep_on_a_kinematic_tray_rides_along_when_the_tray_moves()
     {

@@ -100,7 +100,18 @@ public sealed class MatchItem : Component
 
         GoToCheck();
         var put = game.ClaimPutPosition(this);
+        Glide(true);
         World.Tweens.Move(Node, put.Position + (Vector3.UnitY * PutLift), PutTime).SetEase(Ease.Linear).OnComplete(MoveDone);
+    }
+
+    // On its way it passes through the loose objects: shoved, the twin would end up right beside
+    // the dish. Once placed it is solid again, so what falls on the dish lands on it.
+    private void Glide(bool gliding)
+    {
+        if (Rigi is not null)
+        {
+            Rigi.DetectCollisions = !gliding;
+        }
     }
 
     /// <summary>Arrival on the dish: the first waits, its twin takes both away.</summary>
@@ -111,6 +122,7 @@ public sealed class MatchItem : Component
             return;
         }
 
+        Glide(false);
         SettingController.Instance?.Haptic(ArrivalHapticMilliseconds);
         if (game.CurrentItem == -1)
         {

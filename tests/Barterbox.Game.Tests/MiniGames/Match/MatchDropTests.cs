@@ -1,6 +1,5 @@
 using System.Numerics;
 using Barterbox.Game.MiniGames.Match;
-using Barterbox.Game.Shell;
 
 namespace Barterbox.Game.Tests.MiniGames.Match;
 
@@ -31,15 +30,7 @@ public class MatchDropTests
     [InlineData(38UL)]
     public void Objects_dropped_into_each_other_land_on_the_table_instead_of_flying(ulong seed)
     {
-        using var game = new GameHarness(s =>
-        {
-            s.SetInt("CurrentLevel", 7);
-            s.SetInt(MatchGameController.TutorialKey, 1);
-        });
-        game.SettleTransition();
-        game.World.Random.Reseed(seed);
-        SceneTransition.Instance!.LoadScene(MatchScene.Name);
-        Assert.True(game.Host.RunUntil(() => MatchGameController.Instance is { ListItemCreated.Count: > 0 }, 5f));
+        using var game = MatchPlay.StartSeeded(seed);
 
         // No higher than its own height above where it was dropped.
         var ceiling = (MatchGameController.DropHeight * MatchGameController.ParentScale) + MatchTableBuilder.ObjectHeight;

@@ -11,6 +11,21 @@ internal static class MatchPlay
     public static GameHarness Start(int level = 7, bool guided = false, Vector2? size = null) =>
         LevelSceneStart.Start(MatchScene.Name, level, s => s.SetInt(MatchGameController.TutorialKey, guided ? 0 : 1), size);
 
+    /// <summary>A match game dropped from a given seed, handed back as soon as its objects exist.</summary>
+    public static GameHarness StartSeeded(ulong seed, bool guided = false)
+    {
+        var game = new GameHarness(s =>
+        {
+            s.SetInt("CurrentLevel", 7);
+            s.SetInt(MatchGameController.TutorialKey, guided ? 0 : 1);
+        });
+        game.SettleTransition();
+        game.World.Random.Reseed(seed);
+        Barterbox.Game.Shell.SceneTransition.Instance!.LoadScene(MatchScene.Name);
+        Assert.True(game.Host.RunUntil(() => MatchGameController.Instance is { ListItemCreated.Count: > 0 }, 5f));
+        return game;
+    }
+
     public static MatchGameController Game => MatchGameController.Instance ?? throw new InvalidOperationException("no match game");
 
     public static TouchMatchGame Touch => TouchMatchGame.Instance ?? throw new InvalidOperationException("no match input");
